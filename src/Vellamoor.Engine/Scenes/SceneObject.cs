@@ -1,0 +1,301 @@
+using Vellamoor.Engine.UI;
+
+namespace Vellamoor.Engine.Scenes;
+
+/// <summary>
+/// A node of the scene tree: a name, an active flag, a parent and ordered children (sibling order
+/// is draw and layout order), a transform, an interface rectangle and attached behaviours.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private string _name;
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    internal SceneObject(Scene scene, string name, long creationIndex)
+    {
+        Scene = scene;
+        _name = name;
+        CreationIndex = creationIndex;
+        Transform = new Transform(this);
+        Rect = new RectTransform(this);
+        _activeInHierarchy = true;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
+
+    /// <summary>The names from the root down to this object, joined with '/'.</summary>
+    public string Path => Parent is null ? _name : $"{Parent.Path}/{_name}";
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    public Transform Transform { get; }
+
+    public RectTransform Rect { get; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy && IsAlive;
+
+    /// <summary>False from the moment <see cref="Destroy()"/> is called on it or a parent.</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>Destroyed but still in the tree until the end of the frame.</summary>
+    public bool IsPendingDestroy => !IsAlive && !IsGone;
+
+    internal bool IsGone { get; set; }
+
+    internal long CreationIndex { get; }
+
+    /// <summary>Position among the parent's children (or the scene's roots).</summary>
+    public int SiblingIndex
+    {
+        get => Siblings.IndexOf(this);
+        set => MoveInSiblings(value);
+    }
+
+    private List<SceneObject> Siblings => Parent?._children ?? Scene.RootList;
+
+    public void SetAsLastSibling() => MoveInSiblings(int.MaxValue);
+
+    public void SetAsFirstSibling() => MoveInSiblings(0);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        _activeSelf = active;
+        Scene.OnHierarchyChanged(this);
+    }
+
+    /// <summary>Moves this object under a new parent (null: a root), as its last child.</summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, this))
+            {
+                throw new InvalidOperationException($"Cannot parent '{Path}' under its own descendant '{parent!.Path}'.");
+            }
+        }
+
+        if (parent is not null && !ReferenceEquals(parent.Scene, Scene))
+        {
+            throw new InvalidOperationException($"'{parent.Path}' belongs to another scene.");
+        }
+
+        Siblings.Remove(this);
+        Parent = parent;
+        Siblings.Add(this);
+        Scene.OnHierarchyChanged(this);
+    }
+
+    /// <summary>Destroys this object and its subtree at the end of the frame.</summary>
+    public void Destroy() => Scene.Destroy(this);
+
+    /// <summary>Destroys this object after a span of scaled game time.</summary>
+    public void Destroy(float delaySeconds) => Scene.Destroy(this, delaySeconds);
+
+    /// <summary>Attaches a new behaviour; its creation hook runs now, or when the open creation batch ends.</summary>
+    public T AddBehaviour<T>() where T : Behaviour, new() => AddBehaviour(new T());
+
+    public T AddBehaviour<T>(T behaviour) where T : Behaviour
+    {
+        if (!IsAlive)
+        {
+            throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{Path}'.");
+        }
+
+        behaviour.Attach(this);
+        _behaviours.Add(behaviour);
+        Scene.OnBehaviourAdded(behaviour);
+        return behaviour;
+    }
+
+    /// <summary>The first attached behaviour of the kind that is not destroyed.</summary>
+    public T? GetBehaviour<T>() where T : class
+    {
+        foreach (var b in _behaviours)
+        {
+            if (!b.IsDestroyed && b is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetBehaviours<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var b in _behaviours)
+        {
+            if (!b.IsDestroyed && b is T match)
+            {
+                list.Add(match);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Depth-first search of this object and its descendants; inactive ones only when asked.</summary>
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetBehaviour<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in _children)
+        {
+            var found = child.GetBehaviourInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetBehavioursInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>This object or the nearest parent that carries the kind.</summary>
+    public T? GetBehaviourInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var found = o.GetBehaviour<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first direct child with that name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child._name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Path;
+
+    internal void NotifyChanged() => Scene.MarkDirty();
+
+    internal void NotifyLayoutChanged() => Scene.MarkLayoutDirty(this);
+
+    internal void RemoveBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);
+
+    internal void RemoveChild(SceneObject child) => _children.Remove(child);
+
+    internal void DetachFromParent()
+    {
+        Siblings.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>Recomputes the cached hierarchy flag for this subtree; true when it changed here.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        _activeInHierarchy = _activeSelf && (Parent is null || Parent._activeInHierarchy);
+        foreach (var child in _children)
+        {
+            child.RefreshActiveInHierarchy();
+        }
+    }
+
+    internal void VisitSubtree(Action<SceneObject> visit)
+    {
+        visit(this);
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].VisitSubtree(visit);
+        }
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var b in _behaviours)
+        {
+            if (!b.IsDestroyed && b is T match)
+            {
+                list.Add(match);
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            child.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    private void MoveInSiblings(int index)
+    {
+        var siblings = Siblings;
+        var current = siblings.IndexOf(this);
+        var target = Math.Clamp(index, 0, siblings.Count - 1);
+        if (current == target)
+        {
+            return;
+        }
+
+        siblings.RemoveAt(current);
+        siblings.Insert(target, this);
+        Scene.MarkLayoutDirty(Parent ?? this);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Vellamoor.Engine.Scenes;
+
+/// <summary>Position, scale and rotation of a scene object relative to its parent.</summary>
+public sealed class Transform
+{
+    private readonly SceneObject _owner;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private Quaternion _localRotation = Quaternion.Identity;
+
+    internal Transform(SceneObject owner)
+    {
+        _owner = owner;
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                _owner.NotifyChanged();
+            }
+        }
+    }
+
+    /// <summary>Scale; pooled copies are parked at zero scale so their behaviours keep running.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                _owner.NotifyChanged();
+            }
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation != value)
+            {
+                _localRotation = value;
+                _owner.NotifyChanged();
+            }
+        }
+    }
+
+    /// <summary>Scale multiplied up the parent chain.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var scale = _localScale;
+            for (var p = _owner.Parent; p is not null; p = p.Parent)
+            {
+                scale *= p.Transform._localScale;
+            }
+
+            return scale;
+        }
+    }
+}
