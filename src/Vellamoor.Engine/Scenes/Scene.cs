@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Platform;
 using Vellamoor.Engine.Timing;
@@ -26,6 +27,7 @@ public sealed class Scene
     private int _creationDepth;
     private bool _quitDone;
     private bool _removedSinceLastSweep;
+    private Vector2 _canvasSize = new(450f, 800f);
 
     public Scene(Log? log = null)
     {
@@ -125,11 +127,38 @@ public sealed class Scene
     /// <summary>Called by the backend once it has drawn.</summary>
     public void ClearDirty() => IsDirty = false;
 
-    internal void MarkLayoutDirty(SceneObject changed)
+    /// <summary>Logical size of the root canvas rectangle (the phone is 450 x 800).</summary>
+    public Vector2 CanvasSize
     {
-        IsLayoutDirty = true;
-        IsDirty = true;
+        get => _canvasSize;
+        set
+        {
+            if (_canvasSize != value)
+            {
+                _canvasSize = value;
+                MarkLayoutDirty(null);
+            }
+        }
     }
+
+    /// <summary>Grows on every change of any rectangle, so cached canvas rectangles know they are stale.</summary>
+    public long LayoutVersion { get; private set; }
+
+    /// <summary>True while the layout pass runs: rectangles it sets don't ask for another pass.</summary>
+    internal bool InLayoutPass { get; set; }
+
+    internal void MarkLayoutDirty(SceneObject? changed)
+    {
+        LayoutVersion++;
+        IsDirty = true;
+        if (!InLayoutPass)
+        {
+            IsLayoutDirty = true;
+        }
+    }
+
+    /// <summary>Asks for a layout pass at the end of this frame, e.g. after a text or sprite changed size.</summary>
+    public void RequestLayout() => MarkLayoutDirty(null);
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds. The order of the phases is
@@ -209,6 +238,7 @@ public sealed class Scene
         if (IsLayoutDirty)
         {
             IsLayoutDirty = false;
+            UI.Layout.LayoutSystem.RunFullPass(this);
             LayoutPhase?.Invoke(this);
         }
 

@@ -37,7 +37,7 @@ public sealed class Transform
             if (_localScale != value)
             {
                 _localScale = value;
-                _owner.NotifyChanged();
+                _owner.NotifyLayoutChanged();
             }
         }
     }

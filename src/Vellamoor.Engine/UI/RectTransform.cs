@@ -16,6 +16,10 @@ public sealed class RectTransform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+    private long _worldVersion = -1;
+    private RectF _worldRect;
+    private Vector2 _worldPivot;
+    private Vector2 _worldScale = Vector2.One;
 
     internal RectTransform(SceneObject owner)
     {
@@ -54,6 +58,149 @@ public sealed class RectTransform
     {
         get => _sizeDelta;
         set => Set(ref _sizeDelta, value);
+    }
+
+    /// <summary>The offset of the lower-left corner from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            SizeDelta = _sizeDelta - offset;
+            AnchoredPosition = _anchoredPosition + offset * (Vector2.One - _pivot);
+        }
+    }
+
+    /// <summary>The offset of the upper-right corner from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SizeDelta = _sizeDelta + offset;
+            AnchoredPosition = _anchoredPosition + offset * _pivot;
+        }
+    }
+
+    /// <summary>The parent's rectangle size, or the canvas size for a root.</summary>
+    public Vector2 ParentSize => _owner.Parent?.Rect.Rect.Size ?? _owner.Scene.CanvasSize;
+
+    /// <summary>The rectangle in its own space: origin at the pivot, y up.</summary>
+    public RectF Rect
+    {
+        get
+        {
+            var parentSize = ParentSize;
+            var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+            return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public float Width => Rect.Width;
+
+    public float Height => Rect.Height;
+
+    /// <summary>
+    /// The rectangle on the canvas, in logical pixels with y up from the canvas bottom, after the
+    /// scale of this object and its parents around their pivots.
+    /// </summary>
+    public RectF WorldRect
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldRect;
+        }
+    }
+
+    /// <summary>The pivot's position on the canvas (y up).</summary>
+    public Vector2 WorldPivot
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldPivot;
+        }
+    }
+
+    /// <summary>The scale of this object and all its parents multiplied.</summary>
+    public Vector2 WorldScale
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldScale;
+        }
+    }
+
+    /// <summary>Sets the size along one axis (0 horizontal, 1 vertical) keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = ParentSize;
+        var delta = _sizeDelta;
+        if (axis == 0)
+        {
+            delta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
+        }
+        else
+        {
+            delta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        }
+
+        SizeDelta = delta;
+    }
+
+    /// <summary>Fills the parent: anchors 0..1, no offsets.</summary>
+    public void Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Converts a canvas point (y up) into this rectangle's own space.</summary>
+    public Vector2 WorldToLocal(Vector2 world)
+    {
+        EnsureWorld();
+        var scale = new Vector2(_worldScale.X == 0 ? 1 : _worldScale.X, _worldScale.Y == 0 ? 1 : _worldScale.Y);
+        return (world - _worldPivot) / scale;
+    }
+
+    private void EnsureWorld()
+    {
+        var version = _owner.Scene.LayoutVersion;
+        if (_worldVersion == version)
+        {
+            return;
+        }
+
+        var local = Rect;
+        var parentSize = ParentSize;
+        // Pivot position relative to the parent's lower-left corner.
+        var anchorRef = parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
+        var pivotInParent = anchorRef + _anchoredPosition;
+        var ownScale = new Vector2(_owner.Transform.LocalScale.X, _owner.Transform.LocalScale.Y);
+        if (_owner.Parent is { } parent)
+        {
+            var pr = parent.Rect;
+            pr.EnsureWorld();
+            var parentLocalMin = pr.Rect.Min;
+            _worldPivot = pr._worldPivot + (parentLocalMin + pivotInParent) * pr._worldScale;
+            _worldScale = pr._worldScale * ownScale;
+        }
+        else
+        {
+            _worldPivot = pivotInParent;
+            _worldScale = ownScale;
+        }
+
+        var min = _worldPivot + local.Min * _worldScale;
+        var max = _worldPivot + local.Max * _worldScale;
+        _worldRect = new RectF(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
+        _worldVersion = version;
     }
 
     private void Set(ref Vector2 field, Vector2 value)

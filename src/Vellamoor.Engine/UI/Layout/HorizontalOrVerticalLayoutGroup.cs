@@ -1,0 +1,152 @@
+namespace Vellamoor.Engine.UI.Layout;
+
+/// <summary>Lays children out in one line, with spacing, optional size control and expansion.</summary>
+public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+
+    /// <summary>Whether the group sets the children's widths (else it only places them).</summary>
+    public bool ChildControlWidth { get; set; } = true;
+
+    public bool ChildControlHeight { get; set; } = true;
+
+    /// <summary>Gives children a flexible size of at least 1 along that axis, so they share the free space.</summary>
+    public bool ChildForceExpandWidth { get; set; } = true;
+
+    public bool ChildForceExpandHeight { get; set; } = true;
+
+    protected void CalcAlongAxis(int axis, bool isVertical)
+    {
+        var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        var controlSize = axis == 0 ? ChildControlWidth : ChildControlHeight;
+        var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
+
+        float totalMin = combinedPadding;
+        float totalPreferred = combinedPadding;
+        float totalFlexible = 0;
+        var alongOtherAxis = isVertical ^ (axis == 1);
+        var children = RectChildren;
+        for (var i = 0; i < children.Count; i++)
+        {
+            GetChildSizes(children[i], axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            if (alongOtherAxis)
+            {
+                totalMin = MathF.Max(min + combinedPadding, totalMin);
+                totalPreferred = MathF.Max(preferred + combinedPadding, totalPreferred);
+                totalFlexible = MathF.Max(flexible, totalFlexible);
+            }
+            else
+            {
+                totalMin += min + Spacing;
+                totalPreferred += preferred + Spacing;
+                totalFlexible += flexible;
+            }
+        }
+
+        if (!alongOtherAxis && children.Count > 0)
+        {
+            totalMin -= Spacing;
+            totalPreferred -= Spacing;
+        }
+
+        totalPreferred = MathF.Max(totalMin, totalPreferred);
+        SetLayoutInputForAxis(totalMin, totalPreferred, totalFlexible, axis);
+    }
+
+    protected void SetChildrenAlongAxis(int axis, bool isVertical)
+    {
+        var size = axis == 0 ? RectTransform.Rect.Width : RectTransform.Rect.Height;
+        var controlSize = axis == 0 ? ChildControlWidth : ChildControlHeight;
+        var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
+        var alignment = GetAlignmentOnAxis(axis);
+        var alongOtherAxis = isVertical ^ (axis == 1);
+        var children = RectChildren;
+
+        if (alongOtherAxis)
+        {
+            var innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
+            for (var i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+                var required = Math.Clamp(innerSize, min, MathF.Max(min, flexible > 0 ? size : preferred));
+                var start = GetStartOffset(axis, required);
+                if (controlSize)
+                {
+                    SetChildAlongAxis(child, axis, start, required);
+                }
+                else
+                {
+                    var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
+                    SetChildAlongAxis(child, axis, start + (required - own) * alignment);
+                }
+            }
+
+            return;
+        }
+
+        float pos = axis == 0 ? Padding.Left : Padding.Top;
+        float flexibleMultiplier = 0;
+        var totalPreferred = GetTotalPreferredSize(axis);
+        var totalMin = GetTotalMinSize(axis);
+        var totalFlexible = GetTotalFlexibleSize(axis);
+        var surplus = size - totalPreferred;
+        if (surplus > 0)
+        {
+            if (totalFlexible == 0)
+            {
+                pos = GetStartOffset(axis, totalPreferred - (axis == 0 ? Padding.Horizontal : Padding.Vertical));
+            }
+            else if (totalFlexible > 0)
+            {
+                flexibleMultiplier = surplus / totalFlexible;
+            }
+        }
+
+        float minMaxLerp = 0;
+        if (totalMin != totalPreferred)
+        {
+            minMaxLerp = Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f);
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            var childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;
+            if (controlSize)
+            {
+                SetChildAlongAxis(child, axis, pos, childSize);
+            }
+            else
+            {
+                var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
+                SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment);
+            }
+
+            pos += childSize + Spacing;
+        }
+    }
+
+    private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand,
+        out float min, out float preferred, out float flexible)
+    {
+        if (!controlSize)
+        {
+            min = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
+            preferred = min;
+            flexible = 0;
+        }
+        else
+        {
+            min = LayoutUtility.GetMinSize(child, axis);
+            preferred = LayoutUtility.GetPreferredSize(child, axis);
+            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+        }
+
+        if (forceExpand)
+        {
+            flexible = MathF.Max(flexible, 1);
+        }
+    }
+}
