@@ -1,5 +1,9 @@
+using System.Numerics;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.Scenes;
+using Vellamoor.Engine.UI.Events;
+using Vellamoor.Engine.UI.Rendering;
 
 namespace Vellamoor.Engine.Headless;
 
@@ -24,10 +28,14 @@ public sealed class HeadlessHost : IDisposable
         FrameSeconds = frameSeconds;
         LogLines = new CapturingLogSink();
         Log = new Log(LogLines);
-        Scene = new Scenes.Scene(Log);
+        Scene = new Scene(Log);
+        Events = EventSystem.Attach(Scene);
     }
 
-    public Scenes.Scene Scene { get; }
+    /// <summary>The pointer and keyboard routing of the scene, as the window has it.</summary>
+    public EventSystem Events { get; }
+
+    public Scene Scene { get; }
 
     public Log Log { get; }
 
@@ -82,6 +90,49 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Send(InputEvent inputEvent) => Scene.EnqueueInput(inputEvent);
+
+    /// <summary>The centre of an object's rectangle in screen pixels (y down), where a click lands.</summary>
+    public Vector2 ScreenCentre(SceneObject target)
+    {
+        var r = target.Rect.WorldRect;
+        return new Vector2(r.X + r.Width / 2, Scene.CanvasSize.Y - (r.Y + r.Height / 2));
+    }
+
+    /// <summary>Presses and releases at a screen point and runs one frame, as a tap does.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Send(new PointerMoved(screenPoint));
+        Send(new PointerPressed(screenPoint));
+        Send(new PointerReleased(screenPoint));
+        Step();
+    }
+
+    /// <summary>Taps the middle of an object; whatever is drawn on top of it there gets the tap.</summary>
+    public void Click(SceneObject target) => Click(ScreenCentre(target));
+
+    /// <summary>Turns the wheel over a screen point and runs one frame.</summary>
+    public void Scroll(Vector2 screenPoint, float delta)
+    {
+        Send(new WheelScrolled(screenPoint, delta));
+        Step();
+    }
+
+    public void TypeText(string text)
+    {
+        Send(new TextTyped(text));
+        Step();
+    }
+
+    public void PressKey(InputKey key)
+    {
+        Send(new KeyPressed(key));
+        Step();
+    }
+
+    /// <summary>Builds the draw list of the current frame, as the window would draw it.</summary>
+    public DrawList BuildDrawList() => _drawListBuilder.Build(Scene);
+
+    private readonly DrawListBuilder _drawListBuilder = new();
 
     public void Dispose()
     {

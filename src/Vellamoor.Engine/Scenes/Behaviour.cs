@@ -56,7 +56,7 @@ public abstract class Behaviour
     /// <summary>Whether OnEnabled was the last of OnEnabled/OnDisabled to run.</summary>
     internal bool EnabledHookState { get; set; }
 
-    internal long CreationIndex { get; set; }
+    public long CreationIndex { get; internal set; }
 
     internal void Attach(SceneObject owner) => _object = owner;
 

@@ -122,6 +122,18 @@ public sealed class Scene
         return list;
     }
 
+    /// <summary>Adds every live behaviour of the kind, in creation order, to a list the caller reuses.</summary>
+    public void CollectAll<T>(List<T> into) where T : class
+    {
+        foreach (var b in _behaviours)
+        {
+            if (b.IsAlive && b is T match)
+            {
+                into.Add(match);
+            }
+        }
+    }
+
     public void MarkDirty() => IsDirty = true;
 
     /// <summary>Called by the backend once it has drawn.</summary>

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Vellamoor.Engine.Scenes;
+using Vellamoor.Engine.UI.Rendering;
+
+namespace Vellamoor.Engine.UI;
+
+/// <summary>Base of everything drawn on a canvas: a colour, a hit flag, and its part of the draw list.</summary>
+public abstract class Graphic : Behaviour
+{
+    private Color _color = Color.White;
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                Scene.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => Object.Rect;
+
+    /// <summary>Adds this graphic's draw commands; the rectangle is its canvas rectangle in screen space.</summary>
+    protected internal abstract void Populate(in DrawContext context, RectF screenRect);
+
+    /// <summary>Whether a canvas point (y up) hits this graphic; the whole rectangle by default.</summary>
+    public virtual bool HitTest(Vector2 canvasPoint) => RectTransform.WorldRect.Contains(canvasPoint);
+
+    protected internal override void OnEnabled() => Scene.MarkDirty();
+
+    protected internal override void OnDisabled() => Scene.MarkDirty();
+}

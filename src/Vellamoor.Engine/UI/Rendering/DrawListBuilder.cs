@@ -1,0 +1,95 @@
+using Vellamoor.Engine.Scenes;
+
+namespace Vellamoor.Engine.UI.Rendering;
+
+/// <summary>
+/// Walks the shown canvases in sorting order and their objects in sibling order and collects
+/// the draw list. Reuses its buffers: a frame with nothing new allocates nothing.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly List<Canvas> _canvases = new();
+
+    public DrawList List { get; } = new();
+
+    public DrawList Build(Scene scene)
+    {
+        List.Clear();
+        CanvasOrder.Collect(scene, _canvases);
+        var canvasHeight = scene.CanvasSize.Y;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var obj = canvas.Object;
+            Visit(obj, canvas, 1f, default, false, canvasHeight, isCanvasRoot: true);
+        }
+
+        return List;
+    }
+
+    private void Visit(SceneObject obj, Canvas canvas, float parentAlpha, RectF clip, bool clipped, float canvasHeight, bool isCanvasRoot)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var behaviours = obj.Behaviours;
+        var alpha = isCanvasRoot ? Group.EffectiveAlpha(obj) : parentAlpha;
+        RectF? screenRect = null;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!isCanvasRoot && b is Group g && g.IsActiveAndEnabled)
+            {
+                alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            }
+            else if (!isCanvasRoot && b is Canvas && b.IsActiveAndEnabled)
+            {
+                // A nested canvas is drawn as its own layer.
+                return;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b is RectMask && b.IsActiveAndEnabled)
+            {
+                var context0 = new DrawContext(List, canvasHeight, alpha, clip, clipped);
+                screenRect ??= context0.ToScreen(obj.Rect.WorldRect);
+                clip = clipped ? clip.Intersect(screenRect.Value) : screenRect.Value;
+                clipped = true;
+            }
+        }
+
+        if (clipped && clip.IsEmpty)
+        {
+            return;
+        }
+
+        var context = new DrawContext(List, canvasHeight, alpha, clip, clipped);
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                screenRect ??= context.ToScreen(obj.Rect.WorldRect);
+                if (screenRect.Value.Width > 0 && screenRect.Value.Height > 0)
+                {
+                    graphic.Populate(context, screenRect.Value);
+                }
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], canvas, alpha, clip, clipped, canvasHeight, isCanvasRoot: false);
+        }
+    }
+}
