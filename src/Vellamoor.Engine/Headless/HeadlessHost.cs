@@ -28,7 +28,7 @@ public sealed class HeadlessHost : IDisposable
         FrameSeconds = frameSeconds;
         LogLines = new CapturingLogSink();
         Log = new Log(LogLines);
-        Scene = new Scene(Log);
+        Scene = new Scene(Log) { Application = Application };
         Events = EventSystem.Attach(Scene);
     }
 
@@ -36,6 +36,8 @@ public sealed class HeadlessHost : IDisposable
     public EventSystem Events { get; }
 
     public Scene Scene { get; }
+
+    public HeadlessApplication Application { get; } = new();
 
     public Log Log { get; }
 

@@ -38,6 +38,9 @@ public sealed class Scene
 
     public Log Log { get; }
 
+    /// <summary>The application and screen the scene runs in; the window or the headless host sets it.</summary>
+    public IApplication Application { get; set; } = new Headless.HeadlessApplication();
+
     public SceneTime Time { get; }
 
     public RoutineScheduler Routines { get; }
