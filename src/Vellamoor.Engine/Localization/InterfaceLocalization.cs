@@ -94,6 +94,7 @@ public sealed class InterfaceLocalization
     /// <summary>
     /// Loads every *.json table file in the folder, in file name order. A malformed file is logged
     /// and skipped; so is a second file naming a table the folder already gave. Returns the count loaded.
+    /// The file format is described in <see cref="LocalizationTableReader"/>.
     /// </summary>
     public int LoadFolder(string folder)
     {
