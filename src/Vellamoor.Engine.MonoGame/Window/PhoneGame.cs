@@ -1,0 +1,320 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vellamoor.Engine.Core;
+using Vellamoor.Engine.MonoGame.Driver;
+using Vellamoor.Engine.MonoGame.Graphics;
+using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.Scenes;
+using Vellamoor.Engine.UI.Events;
+using Vellamoor.Engine.UI.Rendering;
+
+namespace Vellamoor.Engine.MonoGame.Window;
+
+/// <summary>
+/// The desktop window: runs the scene at 60 updates a second, draws it into the letterboxed phone
+/// area only when something visible changed, and feeds mouse and keyboard into the scene.
+/// </summary>
+public sealed class PhoneGame : Game, IApplication, IScriptHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Action<Scene, PhoneGame> _buildScene;
+    private readonly InputMapper _input = new();
+    private readonly DrawListBuilder _drawListBuilder = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<(Assets.Texture Texture, int Version)> _drawnTextures = new();
+    private DrawListRenderer? _renderer;
+    private ScriptDriver? _driver;
+    private double _lastTick;
+    private double _nextTick;
+    private bool _forceDraw = true;
+    private bool _firstFrameReported;
+    private string? _screenshotPath;
+    private bool _quitHooksRun;
+
+    public PhoneGame(Log log, string version, Action<Scene, PhoneGame> buildScene)
+    {
+        Version = version;
+        _buildScene = buildScene;
+        Scene = new Scene(log) { Application = this };
+        Events = EventSystem.Attach(Scene);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Vellamoor";
+    }
+
+    public Scene Scene { get; }
+
+    public EventSystem Events { get; }
+
+    public string Version { get; }
+
+    /// <summary>Turns an engine texture into a GPU texture; the texture cache provides it.</summary>
+    public Func<Assets.Texture, Texture2D>? TextureUploader { get; set; }
+
+    public ITextDrawer? TextDrawer { get; set; }
+
+    /// <summary>Called once the graphics device exists, before the scene is built.</summary>
+    public Action<PhoneGame>? DeviceReady { get; set; }
+
+    public int ScreenWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? _graphics.PreferredBackBufferWidth;
+
+    public int ScreenHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? _graphics.PreferredBackBufferHeight;
+
+    public bool FullScreen
+    {
+        get => _graphics.IsFullScreen;
+        set => SetFullScreen(value);
+    }
+
+    /// <summary>The current fit of the phone canvas into the window.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(ScreenWidth, ScreenHeight, Scene.CanvasSize.X, Scene.CanvasSize.Y);
+
+    /// <summary>Lines for whoever started the window (tests read them from standard output).</summary>
+    public static void Report(string line) => Console.Out.WriteLine(line);
+
+    public void Quit() => Exit();
+
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Scene.Log.Warning($"Not opening '{url}': only http and https links are opened.");
+            return false;
+        }
+
+        try
+        {
+            // The address goes as one argument, never through a shell.
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(start)?.Dispose();
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Scene.Log.Warning($"Could not open '{url}': {ex.Message}");
+            return false;
+        }
+    }
+
+    public void Emit(InputEvent inputEvent) => Scene.EnqueueInput(inputEvent);
+
+    public void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _graphics.ApplyChanges();
+        _forceDraw = true;
+    }
+
+    public void SetFullScreen(bool on)
+    {
+        if (_graphics.IsFullScreen == on)
+        {
+            return;
+        }
+
+        _graphics.IsFullScreen = on;
+        _graphics.ApplyChanges();
+        _forceDraw = true;
+    }
+
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        _forceDraw = true;
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            var bounds = Window.ClientBounds;
+            if (bounds.Width > 0 && bounds.Height > 0
+                && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+            {
+                _graphics.PreferredBackBufferWidth = bounds.Width;
+                _graphics.PreferredBackBufferHeight = bounds.Height;
+                _graphics.ApplyChanges();
+            }
+
+            _forceDraw = true;
+        };
+        Window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character))
+            {
+                Scene.EnqueueInput(new TextTyped(e.Character.ToString()));
+            }
+        };
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        DeviceReady?.Invoke(this);
+        _renderer = new DrawListRenderer(GraphicsDevice, t => TextureUploader?.Invoke(t) ?? throw new InvalidOperationException("No texture uploader is set."))
+        {
+            TextDrawer = TextDrawer,
+        };
+        _buildScene(Scene, this);
+        _driver = ScriptDriver.FromEnvironment(Report);
+        _lastTick = _clock.Elapsed.TotalSeconds;
+        _nextTick = _lastTick;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var dt = (float)Math.Min(now - _lastTick, 0.25);
+        _lastTick = now;
+
+        _input.Poll(Letterbox, IsActive, Scene.EnqueueInput, () => SetFullScreen(!FullScreen));
+        _driver?.Update(now, this);
+        Scene.Step(dt);
+        if (Scene.HasQuit)
+        {
+            Exit();
+        }
+
+        // Sleep to the next tick instead of spinning: a still phone should cost next to nothing.
+        _nextTick += FrameSeconds;
+        var wait = _nextTick - _clock.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        else if (wait < -0.1)
+        {
+            _nextTick = _clock.Elapsed.TotalSeconds;
+        }
+    }
+
+    protected override bool BeginDraw()
+    {
+        if (!_forceDraw && !Scene.IsDirty && !TexturesChanged())
+        {
+            return false;
+        }
+
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _forceDraw = false;
+        var list = _drawListBuilder.Build(Scene);
+        Scene.ClearDirty();
+        RememberTextures(list);
+        _renderer!.TextDrawer = TextDrawer;
+        _renderer.Render(list, Letterbox);
+        if (_screenshotPath is not null)
+        {
+            SaveScreenshot(_screenshotPath);
+            _screenshotPath = null;
+        }
+
+        if (!_firstFrameReported)
+        {
+            _firstFrameReported = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0}"));
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        RunQuitHooks();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            RunQuitHooks();
+            _renderer?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void RunQuitHooks()
+    {
+        if (_quitHooksRun)
+        {
+            return;
+        }
+
+        _quitHooksRun = true;
+        Scene.Quit();
+        Report("quit");
+    }
+
+    /// <summary>A video frame or a blurred copy changes pixels without touching the scene: redraw then too.</summary>
+    private bool TexturesChanged()
+    {
+        foreach (var (texture, version) in _drawnTextures)
+        {
+            if (texture.Version != version)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RememberTextures(DrawList list)
+    {
+        _drawnTextures.Clear();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            var t = commands[i].Texture;
+            if (t is not null && (_drawnTextures.Count == 0 || !ReferenceEquals(_drawnTextures[^1].Texture, t)))
+            {
+                _drawnTextures.Add((t, t.Version));
+            }
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = new Microsoft.Xna.Framework.Color[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = 255; // the back buffer's alpha is blending residue, not transparency
+        }
+
+        try
+        {
+            PngWriter.Write(path, width, height, MemoryMarshal.AsBytes(pixels.AsSpan()));
+            Report($"screenshot {path} {width}x{height}");
+        }
+        catch (IOException ex)
+        {
+            Scene.Log.Error($"Could not write screenshot '{path}': {ex.Message}");
+        }
+    }
+}
