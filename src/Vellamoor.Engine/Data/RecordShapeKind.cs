@@ -1,0 +1,17 @@
+namespace Vellamoor.Engine.Data;
+
+/// <summary>How record JSON writes and reads one kind of value.</summary>
+internal enum RecordShapeKind
+{
+    Bool,
+    Int32,
+    Int64,
+    Single,
+    Double,
+    String,
+    Enum,
+    Record,
+    List,
+    Array,
+    AssetReference,
+}
