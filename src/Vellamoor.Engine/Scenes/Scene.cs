@@ -41,6 +41,9 @@ public sealed class Scene
     /// <summary>The application and screen the scene runs in; the window or the headless host sets it.</summary>
     public IApplication Application { get; set; } = new Headless.HeadlessApplication();
 
+    /// <summary>The pointer and keyboard routing, once one is attached.</summary>
+    public UI.Events.EventSystem? Events { get; internal set; }
+
     /// <summary>Measures text for labels: the real fonts in the window, fixed advances by default.</summary>
     public Text.ITextShaper TextShaper { get; set; } = new Text.FixedAdvanceShaper();
 

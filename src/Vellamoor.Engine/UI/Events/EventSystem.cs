@@ -21,6 +21,7 @@ public sealed class EventSystem
     private SceneObject? _dragTarget;
     private SceneObject? _hoverTarget;
     private Vector2 _lastPosition;
+    private IKeyboardHandler? _keyboardFocus;
 
     private EventSystem(Scene scene)
     {
@@ -30,14 +31,29 @@ public sealed class EventSystem
     /// <summary>Gets the key that Escape and the window's back action raise.</summary>
     public event Action? BackPressed;
 
-    /// <summary>The object that receives typed text and keys, if any.</summary>
-    public IKeyboardHandler? KeyboardFocus { get; set; }
+    /// <summary>The control that receives typed text and keys, if any.</summary>
+    public IKeyboardHandler? KeyboardFocus
+    {
+        get => _keyboardFocus;
+        set
+        {
+            if (ReferenceEquals(_keyboardFocus, value))
+            {
+                return;
+            }
+
+            var old = _keyboardFocus;
+            _keyboardFocus = value;
+            old?.OnFocusLost();
+        }
+    }
 
     /// <summary>Makes the event system of a scene and routes the scene's input to it.</summary>
     public static EventSystem Attach(Scene scene)
     {
         var system = new EventSystem(scene);
         scene.InputHandler = system.Handle;
+        scene.Events = system;
         return system;
     }
 
@@ -111,6 +127,11 @@ public sealed class EventSystem
         _downTarget = FindHandler<IPointerDownHandler>(_data.PressedObject);
         _clickTarget = FindHandler<IPointerClickHandler>(_data.PressedObject);
         _dragTarget = null;
+        if (_keyboardFocus is Behaviour focused && !ReferenceEquals(focused.Object, _clickTarget))
+        {
+            KeyboardFocus = null; // a tap anywhere else ends typing
+        }
+
         if (_downTarget is not null)
         {
             Send<IPointerDownHandler>(_downTarget, static (h, d) => h.OnPointerDown(d));

@@ -53,4 +53,7 @@ public interface IKeyboardHandler
     void OnText(string text);
 
     void OnKey(Platform.InputKey key);
+
+    /// <summary>The focus moved elsewhere (a tap outside, or another field took it).</summary>
+    void OnFocusLost();
 }

@@ -1,0 +1,73 @@
+using Vellamoor.Engine.Headless;
+using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.UI.Widgets;
+using static Vellamoor.Engine.Tests.UI.UiFixture;
+
+namespace Vellamoor.Engine.Tests.UI;
+
+public class FormWidgetTests
+{
+    [Fact]
+    public void Dropdown_opens_above_everything_chooses_and_closes_on_a_tap_outside()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas(host);
+        var obj = Box(canvas, "Language", 100, 100, 200, 40);
+        obj.AddBehaviour<Image>();
+        var caption = Box(obj, "Caption", 0, 0, 200, 40).AddBehaviour<Label>();
+        var dropdown = obj.AddBehaviour(new Dropdown { Caption = caption, ItemHeight = 30 });
+        dropdown.AddOptions(new[] { "English", "Japanese", "Dutch" });
+        var picks = new List<int>();
+        dropdown.OnValueChanged.Add(picks.Add);
+        host.Step();
+        Assert.Equal("English", caption.Text);
+
+        host.Click(new System.Numerics.Vector2(200, 120));
+        Assert.True(dropdown.IsOpen);
+        host.Click(new System.Numerics.Vector2(200, 140 + 30 + 15)); // second row below the control
+        host.Step();
+
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(new[] { 1 }, picks);
+        Assert.Equal("Japanese", caption.Text);
+
+        host.Click(new System.Numerics.Vector2(200, 120));
+        host.Click(new System.Numerics.Vector2(10, 700));
+        host.Step();
+        Assert.False(dropdown.IsOpen);
+        Assert.Single(picks);
+
+        dropdown.SetValueWithoutNotify(2);
+        Assert.Equal("Dutch", caption.Text);
+        Assert.Single(picks);
+    }
+
+    [Fact]
+    public void Text_input_types_with_a_limit_deletes_whole_characters_and_submits()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas(host);
+        var obj = Box(canvas, "Name", 0, 0, 200, 40);
+        obj.AddBehaviour<Image>();
+        var shown = Box(obj, "Text", 0, 0, 200, 40).AddBehaviour<Label>();
+        var input = obj.AddBehaviour(new TextInput { TextLabel = shown, CharacterLimit = 5 });
+        var submitted = new List<string>();
+        var ended = new List<string>();
+        input.OnSubmit.Add(submitted.Add);
+        input.OnEndEdit.Add(ended.Add);
+        host.Step();
+
+        host.TypeText("ignored");          // no focus yet
+        host.Click(obj);
+        host.TypeText("Mia");
+        host.TypeText("😀😀😀");             // only two fit
+        host.PressKey(InputKey.Backspace); // removes one emoji, not half of it
+        host.PressKey(InputKey.Enter);
+        host.TypeText("x");                // focus is gone after submitting
+
+        Assert.Equal("Mia😀", input.Text);
+        Assert.Equal("Mia😀", shown.Text);
+        Assert.Equal(new[] { "Mia😀" }, submitted);
+        Assert.Equal(new[] { "Mia😀" }, ended);
+    }
+}
