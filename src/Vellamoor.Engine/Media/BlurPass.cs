@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.InteropServices;
 using Vellamoor.Engine.Core;
 
@@ -18,10 +20,10 @@ public sealed class BlurPass
     private const int BoxesPerDirection = 3;
 
     private readonly Log _log;
-    private float[] _columns = [];
-    private float[] _line = [];
-    private float[] _padded = [];
+    private float[] _image = [];
     private float[] _spare = [];
+    private float[] _padded = [];
+    private float[] _sums = [];
 
     public BlurPass(Log? log = null, string name = "BlurPass")
     {
@@ -75,33 +77,27 @@ public sealed class BlurPass
         int w = source.Width, h = source.Height;
         EnsureScratch(w, h, sigma);
         var (radius, fraction) = BoxFor(sigma);
-        var columns = MemoryMarshal.Cast<float, Vector4>(_columns.AsSpan());
-        var line = MemoryMarshal.Cast<float, Vector4>(_line.AsSpan());
-        var spare = MemoryMarshal.Cast<float, Vector4>(_spare.AsSpan());
+        var image = MemoryMarshal.Cast<float, Vector4>(_image.AsSpan(0, w * h * 4));
+        var spare = MemoryMarshal.Cast<float, Vector4>(_spare.AsSpan(0, w * h * 4));
         var padded = MemoryMarshal.Cast<float, Vector4>(_padded.AsSpan());
+        var sums = MemoryMarshal.Cast<float, Vector4>(_sums.AsSpan(0, w * 2 * 4));
 
-        // Rows first, written transposed, so the second direction also walks memory in order.
-        var src = source.Pixels;
+        LoadPremultiplied(source.Pixels, image);
         for (var y = 0; y < h; y++)
         {
-            var row = line[..w];
-            LoadPremultiplied(src, y * w * 4, row);
-            BoxThrice(row, spare[..w], padded, radius, fraction);
-            for (var x = 0; x < w; x++)
-            {
-                columns[x * h + y] = row[x];
-            }
+            var row = image.Slice(y * w, w);
+            var scratch = spare.Slice(y * w, w);
+            BoxRow(row, scratch, padded, radius, fraction);
+            BoxRow(scratch, row, padded, radius, fraction);
+            BoxRow(row, scratch, padded, radius, fraction);
         }
 
-        var dst = destination.Pixels;
-        for (var x = 0; x < w; x++)
-        {
-            var column = line[..h];
-            columns.Slice(x * h, h).CopyTo(column);
-            BoxThrice(column, spare[..h], padded, radius, fraction);
-            StoreStraight(column, dst, x * 4, w * 4);
-        }
-
+        // The columns run on whole rows at a time, so memory is read in order and the
+        // edge clamp is worked out once per row rather than once per pixel.
+        BoxColumns(spare, image, sums, w, h, radius, fraction);
+        BoxColumns(image, spare, sums, w, h, radius, fraction);
+        BoxColumns(spare, image, sums, w, h, radius, fraction);
+        StoreStraight(image, destination.Pixels);
         destination.MarkWritten();
     }
 
@@ -109,10 +105,10 @@ public sealed class BlurPass
     public void Release()
     {
         IsReleased = true;
-        _columns = [];
-        _line = [];
-        _padded = [];
+        _image = [];
         _spare = [];
+        _padded = [];
+        _sums = [];
     }
 
     /// <summary>The sigma a run of <paramref name="blurSize"/> uses on a picture of the given size.</summary>
@@ -152,11 +148,10 @@ public sealed class BlurPass
     private void EnsureScratch(int w, int h, float sigma)
     {
         var (radius, _) = BoxFor(sigma);
-        var longest = Math.Max(w, h);
-        Grow(ref _columns, w * h * 4);
-        Grow(ref _line, longest * 4);
-        Grow(ref _spare, longest * 4);
-        Grow(ref _padded, (longest + 2 * (radius + 1)) * 4);
+        Grow(ref _image, w * h * 4);
+        Grow(ref _spare, w * h * 4);
+        Grow(ref _padded, (w + 2 * (radius + 1)) * 4);
+        Grow(ref _sums, w * 2 * 4);
     }
 
     private static void Grow(ref float[] buffer, int length)
@@ -167,48 +162,41 @@ public sealed class BlurPass
         }
     }
 
-    private static void LoadPremultiplied(byte[] src, int offset, Span<Vector4> row)
+    private static void LoadPremultiplied(byte[] src, Span<Vector4> image)
     {
-        for (var x = 0; x < row.Length; x++, offset += 4)
+        ref var p = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(src));
+        for (var i = 0; i < image.Length; i++)
         {
-            float a = src[offset + 3];
-            var scale = a / 255f;
-            row[x] = new Vector4(src[offset] * scale, src[offset + 1] * scale, src[offset + 2] * scale, a);
+            var rgba = Vector128.CreateScalarUnsafe(Unsafe.Add(ref p, i)).AsByte();
+            var wide = Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.WidenLower(rgba)).AsInt32()).AsVector4();
+            image[i] = wide * new Vector4(wide.W / 255f, wide.W / 255f, wide.W / 255f, 1f);
         }
     }
 
-    private static void StoreStraight(ReadOnlySpan<Vector4> column, byte[] dst, int offset, int stride)
+    private static void StoreStraight(ReadOnlySpan<Vector4> image, byte[] dst)
     {
-        for (var y = 0; y < column.Length; y++, offset += stride)
+        ref var d = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(dst));
+        var max = new Vector4(255f);
+        var half = new Vector4(0.5f);
+        for (var i = 0; i < image.Length; i++)
         {
-            var p = column[y];
-            if (p.W <= 0f)
+            var p = image[i];
+            if (p.W < 0.5f)
             {
-                dst[offset] = 0;
-                dst[offset + 1] = 0;
-                dst[offset + 2] = 0;
-                dst[offset + 3] = 0;
+                Unsafe.Add(ref d, i) = 0;
                 continue;
             }
 
             var unscale = 255f / p.W;
-            dst[offset] = TextureOps.ToByte(p.X * unscale);
-            dst[offset + 1] = TextureOps.ToByte(p.Y * unscale);
-            dst[offset + 2] = TextureOps.ToByte(p.Z * unscale);
-            dst[offset + 3] = TextureOps.ToByte(p.W);
+            // Running sums can drift a hair below zero; narrowing would wrap that to 255.
+            var straight = Vector4.Clamp(p * new Vector4(unscale, unscale, unscale, 1f), Vector4.Zero, max) + half;
+            var ints = Vector128.ConvertToInt32(straight.AsVector128());
+            var bytes = Vector128.Narrow(Vector128.Narrow(ints, ints), Vector128<short>.Zero);
+            Unsafe.Add(ref d, i) = bytes.AsUInt32().ToScalar();
         }
     }
 
-    // Three boxes in a row; the result ends up back in data.
-    private static void BoxThrice(Span<Vector4> data, Span<Vector4> spare, Span<Vector4> padded, int radius, float fraction)
-    {
-        Box(data, spare, padded, radius, fraction);
-        Box(spare, data, padded, radius, fraction);
-        Box(data, spare, padded, radius, fraction);
-        spare.CopyTo(data);
-    }
-
-    private static void Box(ReadOnlySpan<Vector4> input, Span<Vector4> output, Span<Vector4> padded, int radius, float fraction)
+    private static void BoxRow(ReadOnlySpan<Vector4> input, Span<Vector4> output, Span<Vector4> padded, int radius, float fraction)
     {
         var n = input.Length;
         var pad = radius + 1;
@@ -224,16 +212,69 @@ public sealed class BlurPass
             inner += ext[j];
         }
 
-        var ends = ext[pad - radius - 1] + ext[pad + radius + 1];
+        ref var e = ref MemoryMarshal.GetReference(ext);
+        ref var o = ref MemoryMarshal.GetReference(output);
+        var ends = Unsafe.Add(ref e, pad - radius - 1) + Unsafe.Add(ref e, pad + radius + 1);
         var norm = 1f / (2 * radius + 1 + 2 * fraction);
-        for (var i = 0; i < n; i++)
+        var last = n - 1;
+        for (var i = 0; i < last; i++)
         {
-            output[i] = (inner + fraction * ends) * norm;
-            if (i + 1 < n)
+            Unsafe.Add(ref o, i) = (inner + fraction * ends) * norm;
+            var leaving = Unsafe.Add(ref e, pad + i - radius);
+            inner += Unsafe.Add(ref e, pad + i + radius + 1) - leaving;
+            ends = leaving + Unsafe.Add(ref e, pad + i + radius + 2);
+        }
+
+        Unsafe.Add(ref o, last) = (inner + fraction * ends) * norm;
+    }
+
+    private static void BoxColumns(
+        ReadOnlySpan<Vector4> input, Span<Vector4> output, Span<Vector4> sums, int w, int h, int radius, float fraction)
+    {
+        var inner = sums[..w];
+        var ends = sums.Slice(w, w);
+        inner.Clear();
+        for (var j = -radius; j <= radius; j++)
+        {
+            var row = input.Slice(Math.Clamp(j, 0, h - 1) * w, w);
+            for (var x = 0; x < w; x++)
             {
-                var leaving = ext[pad + i - radius];
-                inner += ext[pad + i + radius + 1] - leaving;
-                ends = leaving + ext[pad + i + radius + 2];
+                inner[x] += row[x];
+            }
+        }
+
+        var above = input.Slice(Math.Clamp(-radius - 1, 0, h - 1) * w, w);
+        var below = input.Slice(Math.Clamp(radius + 1, 0, h - 1) * w, w);
+        for (var x = 0; x < w; x++)
+        {
+            ends[x] = above[x] + below[x];
+        }
+
+        var norm = 1f / (2 * radius + 1 + 2 * fraction);
+        for (var y = 0; y < h; y++)
+        {
+            var outRow = output.Slice(y * w, w);
+            ref var s = ref MemoryMarshal.GetReference(inner);
+            ref var t = ref MemoryMarshal.GetReference(ends);
+            ref var q = ref MemoryMarshal.GetReference(outRow);
+            for (var x = 0; x < w; x++)
+            {
+                Unsafe.Add(ref q, x) = (Unsafe.Add(ref s, x) + fraction * Unsafe.Add(ref t, x)) * norm;
+            }
+
+            if (y + 1 == h)
+            {
+                break;
+            }
+
+            ref var leaving = ref MemoryMarshal.GetReference(input.Slice(Math.Clamp(y - radius, 0, h - 1) * w, w));
+            ref var entering = ref MemoryMarshal.GetReference(input.Slice(Math.Clamp(y + radius + 1, 0, h - 1) * w, w));
+            ref var further = ref MemoryMarshal.GetReference(input.Slice(Math.Clamp(y + radius + 2, 0, h - 1) * w, w));
+            for (var x = 0; x < w; x++)
+            {
+                var l = Unsafe.Add(ref leaving, x);
+                Unsafe.Add(ref s, x) += Unsafe.Add(ref entering, x) - l;
+                Unsafe.Add(ref t, x) = l + Unsafe.Add(ref further, x);
             }
         }
     }

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Vellamoor.Engine.Assets;
 
 namespace Vellamoor.Engine.Media;
@@ -39,17 +41,9 @@ public static class TextureOps
             for (var y = 0; y < th; y++)
             {
                 var row = Tap.For(y, sh, th);
-                int top = row.First * stride, bottom = row.Second * stride;
-                float wy1 = row.Weight, wy0 = 1f - wy1;
-                var o = y * tw * 4;
-                for (var x = 0; x < tw; x++, o += 4)
-                {
-                    var col = columns[x];
-                    int left = col.First * 4, right = col.Second * 4;
-                    float wx1 = col.Weight, wx0 = 1f - wx1;
-                    Blend4(src, top + left, wx0 * wy0, top + right, wx1 * wy0,
-                        bottom + left, wx0 * wy1, bottom + right, wx1 * wy1, dst, o);
-                }
+                var top = src.AsSpan(row.First * stride, stride);
+                var bottom = src.AsSpan(row.Second * stride, stride);
+                CopyRow(top, bottom, row.Weight, columns.AsSpan(0, tw), dst.AsSpan(y * tw * 4, tw * 4));
             }
         }
         finally
@@ -60,26 +54,57 @@ public static class TextureOps
         target.MarkWritten();
     }
 
-    // Colours are weighted by alpha so a transparent neighbour's hidden colour does not bleed in.
-    private static void Blend4(byte[] s, int i0, float w0, int i1, float w1, int i2, float w2, int i3, float w3,
-        byte[] d, int o)
+    private static void CopyRow(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, float rowWeight,
+        ReadOnlySpan<Tap> columns, Span<byte> output)
     {
-        float a0 = w0 * s[i0 + 3], a1 = w1 * s[i1 + 3], a2 = w2 * s[i2 + 3], a3 = w3 * s[i3 + 3];
-        var alpha = a0 + a1 + a2 + a3;
-        if (alpha <= 0f)
+        // Fixed point, 8 bits per axis: the four weights add up to exactly 65536.
+        var wy1 = (int)(rowWeight * 256f + 0.5f);
+        var wy0 = 256 - wy1;
+        ref var t = ref MemoryMarshal.GetReference(top);
+        ref var b = ref MemoryMarshal.GetReference(bottom);
+        ref var o = ref MemoryMarshal.GetReference(output);
+        for (var x = 0; x < columns.Length; x++, o = ref Unsafe.Add(ref o, 4))
         {
-            d[o] = 0;
-            d[o + 1] = 0;
-            d[o + 2] = 0;
-            d[o + 3] = 0;
-            return;
-        }
+            var col = columns[x];
+            ref var tl = ref Unsafe.Add(ref t, col.First * 4);
+            ref var tr = ref Unsafe.Add(ref t, col.Second * 4);
+            ref var bl = ref Unsafe.Add(ref b, col.First * 4);
+            ref var br = ref Unsafe.Add(ref b, col.Second * 4);
+            var wx1 = col.Weight256;
+            var wx0 = 256 - wx1;
+            int w00 = wx0 * wy0, w10 = wx1 * wy0, w01 = wx0 * wy1, w11 = wx1 * wy1;
+            int a00 = Unsafe.Add(ref tl, 3), a10 = Unsafe.Add(ref tr, 3), a01 = Unsafe.Add(ref bl, 3), a11 = Unsafe.Add(ref br, 3);
+            if ((a00 & a10 & a01 & a11) == 255)
+            {
+                // Opaque pictures, the usual case, need no alpha weighting.
+                for (var c = 0; c < 3; c++)
+                {
+                    Unsafe.Add(ref o, c) = (byte)((Unsafe.Add(ref tl, c) * w00 + Unsafe.Add(ref tr, c) * w10 +
+                        Unsafe.Add(ref bl, c) * w01 + Unsafe.Add(ref br, c) * w11 + 32768) >> 16);
+                }
 
-        var inv = 1f / alpha;
-        d[o] = ToByte((a0 * s[i0] + a1 * s[i1] + a2 * s[i2] + a3 * s[i3]) * inv);
-        d[o + 1] = ToByte((a0 * s[i0 + 1] + a1 * s[i1 + 1] + a2 * s[i2 + 1] + a3 * s[i3 + 1]) * inv);
-        d[o + 2] = ToByte((a0 * s[i0 + 2] + a1 * s[i1 + 2] + a2 * s[i2 + 2] + a3 * s[i3 + 2]) * inv);
-        d[o + 3] = ToByte(alpha);
+                Unsafe.Add(ref o, 3) = 255;
+                continue;
+            }
+
+            // Colours are weighted by alpha so a transparent neighbour's hidden colour does not bleed in.
+            long p00 = (long)w00 * a00, p10 = (long)w10 * a10, p01 = (long)w01 * a01, p11 = (long)w11 * a11;
+            var alpha = p00 + p10 + p01 + p11;
+            if (alpha == 0)
+            {
+                Unsafe.As<byte, uint>(ref o) = 0;
+                continue;
+            }
+
+            for (var c = 0; c < 3; c++)
+            {
+                var sum = Unsafe.Add(ref tl, c) * p00 + Unsafe.Add(ref tr, c) * p10 +
+                    Unsafe.Add(ref bl, c) * p01 + Unsafe.Add(ref br, c) * p11;
+                Unsafe.Add(ref o, c) = (byte)((sum + alpha / 2) / alpha);
+            }
+
+            Unsafe.Add(ref o, 3) = (byte)((alpha + 32768) >> 16);
+        }
     }
 
     internal static byte ToByte(float value) => value >= 254.5f ? (byte)255 : value <= 0f ? (byte)0 : (byte)(value + 0.5f);
@@ -87,6 +112,9 @@ public static class TextureOps
     /// <summary>The two source samples either side of one target sample, and the second one's weight.</summary>
     private readonly record struct Tap(int First, int Second, float Weight)
     {
+        /// <summary>The weight in 256ths, for fixed-point blending.</summary>
+        public int Weight256 => (int)(Weight * 256f + 0.5f);
+
         public static Tap For(int target, int sourceSize, int targetSize)
         {
             var position = (target + 0.5f) * sourceSize / targetSize - 0.5f;
