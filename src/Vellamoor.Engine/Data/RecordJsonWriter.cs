@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -31,7 +30,7 @@ internal sealed class RecordJsonWriter
             throw new RecordJsonException($"{record.GetType().Name} is not a record: only records can be written at the top");
         }
 
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        using var buffer = new PooledByteWriter(16 * 1024);
         try
         {
             using (var writer = new Utf8JsonWriter(buffer, Options))

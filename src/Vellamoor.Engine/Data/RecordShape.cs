@@ -177,7 +177,11 @@ internal sealed class RecordShape
         && !typeof(IEnumerable).IsAssignableFrom(type)
         && type != typeof(object)
         && Nullable.GetUnderlyingType(type) is null
-        && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
+        && !IsFrameworkNamespace(type.Namespace);
+
+    private static bool IsFrameworkNamespace(string? name) =>
+        name is not null && (name == "System" || name.StartsWith("System.", StringComparison.Ordinal)
+            || name == "Microsoft" || name.StartsWith("Microsoft.", StringComparison.Ordinal));
 
     private static RecordField[] CollectFields(Type type)
     {

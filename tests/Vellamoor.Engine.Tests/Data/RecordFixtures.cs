@@ -102,6 +102,28 @@ public static class RecordFixtures
         public Dictionary<string, int> Table = new();
     }
 
+    public class WithDate
+    {
+        public DateTime When;
+    }
+
+    public class WithObject
+    {
+        public object? Anything;
+    }
+
+    public struct Point
+    {
+        public int X;
+        public int Y;
+    }
+
+    public class WithPoints
+    {
+        public Point Origin = new() { X = 1, Y = 2 };
+        public List<Point> Path = new();
+    }
+
     public class Portrait : Asset
     {
     }

@@ -357,13 +357,34 @@ public class RecordJsonTests
         Assert.StartsWith("$.Next.Next", error.Path);
     }
 
-    [Fact]
-    public void A_field_of_an_unsupported_type_is_named()
+    public static TheoryData<object, string> UnsupportedFields => new()
     {
-        var error = Assert.Throws<RecordJsonException>(() => RecordJson.Serialize(new Unsupported()));
+        { new Unsupported(), "Table" },
+        { new WithDate(), "When" },
+        { new WithObject(), "Anything" },
+    };
 
-        Assert.Contains("Table", error.Message);
-        Assert.Throws<RecordJsonException>(() => RecordJson.Deserialize<Unsupported>("""{ "Table": {} }"""));
+    // Framework types have no public fields to write; taking them as records would lose data silently.
+    [Theory]
+    [MemberData(nameof(UnsupportedFields))]
+    public void A_field_of_an_unsupported_type_is_named(object record, string field)
+    {
+        var written = Assert.Throws<RecordJsonException>(() => RecordJson.Serialize(record));
+        var read = Assert.Throws<RecordJsonException>(() => Read(record.GetType(), $$"""{ "{{field}}": {} }"""));
+
+        Assert.Contains(field, written.Message);
+        Assert.Contains(field, read.Message);
+    }
+
+    [Fact]
+    public void Structures_are_records_too()
+    {
+        var json = RecordJson.Serialize(new WithPoints { Path = { new Point { X = 3, Y = 4 } } });
+        var back = RecordJson.Deserialize<WithPoints>("""{ "Origin": { "Y": 9 }, "Path": [{ "X": 5 }, null] }""")!;
+
+        Assert.Contains("\"Origin\": {\n        \"X\": 1,\n        \"Y\": 2\n    }", json);
+        Assert.Equal(new Point { X = 0, Y = 9 }, back.Origin);
+        Assert.Equal(new[] { new Point { X = 5 }, default }, back.Path);
     }
 
     [Fact]
@@ -391,7 +412,14 @@ public class RecordJsonTests
     private static object Read(Type type, string json)
     {
         var method = typeof(RecordJson).GetMethod(nameof(RecordJson.Deserialize))!.MakeGenericMethod(type);
-        return method.Invoke(null, new object?[] { json, null })!;
+        try
+        {
+            return method.Invoke(null, new object?[] { json, null })!;
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw e.InnerException;
+        }
     }
 
     private static T InCulture<T>(string name, Func<T> action)
