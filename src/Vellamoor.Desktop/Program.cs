@@ -1,11 +1,43 @@
+using System.Reflection;
+using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Core;
+using Vellamoor.Engine.MonoGame.Graphics;
+using Vellamoor.Engine.MonoGame.Text;
+using Vellamoor.Engine.MonoGame.Window;
+using Vellamoor.Scene;
+
 namespace Vellamoor.Desktop;
 
-/// <summary>Starts the phone window.</summary>
+/// <summary>Starts the phone window with the game's scene.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vellamoor: the window arrives with the interface toolkit.");
+        var log = new Log(new ConsoleLogSink());
+        var assetsFolder = AssetRegistry.FindAssetsFolder();
+        if (assetsFolder is null)
+        {
+            log.Error("Cannot find the assets folder: run from the repository or set VELLAMOOR_ASSETS_DIR.");
+            return 1;
+        }
+
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
+        var assets = new AssetRegistry(assetsFolder, log);
+        using var fonts = FontStashShaper.FromSystem(log);
+        TextureCache? textures = null;
+        using var game = new PhoneGame(log, version, (scene, window) =>
+        {
+            scene.TextShaper = fonts;
+            PhoneScene.Build(scene, new GameContext(assets, new SystemClock()));
+        });
+        game.DeviceReady = window =>
+        {
+            textures = new TextureCache(window.GraphicsDevice, log);
+            window.TextureUploader = textures.Get;
+            window.TextDrawer = new LayoutTextDrawer(fonts);
+        };
+        game.Run();
+        textures?.Dispose();
         return 0;
     }
 }

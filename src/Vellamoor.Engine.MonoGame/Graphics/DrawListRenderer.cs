@@ -63,7 +63,7 @@ public sealed class DrawListRenderer : IDisposable
             }
             else if (c.Payload is not null && TextDrawer is not null)
             {
-                TextDrawer.Draw(_batch, c.Payload, c.Dest, c.Color);
+                TextDrawer.Draw(_batch, c.Payload, c.Dest, ToXna(c.Color));
             }
         }
 
@@ -77,11 +77,14 @@ public sealed class DrawListRenderer : IDisposable
         _scissor.Dispose();
     }
 
-    /// <summary>Straight (not premultiplied) alpha throughout: textures and tints are uploaded as authored.</summary>
+    /// <summary>
+    /// Premultiplied alpha throughout, as the glyph atlas has it: textures are premultiplied when
+    /// uploaded and tints here, so edges of transparent pictures filter without dark fringes.
+    /// </summary>
     private void Begin(Matrix transform, Rectangle scissor)
     {
         _device.ScissorRectangle = scissor;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, _scissor, null, transform);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, _scissor, null, transform);
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -98,8 +101,12 @@ public sealed class DrawListRenderer : IDisposable
         _batch.Draw(texture, new Vector2(c.Dest.X, c.Dest.Y), source, ToXna(c.Color), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
-    internal static Microsoft.Xna.Framework.Color ToXna(EngineColor c) =>
-        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+    /// <summary>The engine's straight-alpha colour as a premultiplied tint.</summary>
+    internal static Microsoft.Xna.Framework.Color ToXna(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new Microsoft.Xna.Framework.Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
 
     private static Rectangle ToWindow(RectF canvas, Letterbox box)
     {

@@ -3,8 +3,8 @@ using Vellamoor.Engine.UI;
 
 namespace Vellamoor.Engine.MonoGame.Graphics;
 
-/// <summary>Draws the laid-out text of a text command into an open sprite batch.</summary>
+/// <summary>Draws the laid-out text of a text command into an open sprite batch, in a premultiplied tint.</summary>
 public interface ITextDrawer
 {
-    void Draw(SpriteBatch batch, object payload, RectF box, Color color);
+    void Draw(SpriteBatch batch, object payload, RectF box, Microsoft.Xna.Framework.Color tint);
 }
