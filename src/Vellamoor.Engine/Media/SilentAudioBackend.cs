@@ -12,7 +12,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     public SilentAudioBackend(Log log, string? reason = null)
     {
-        Reason = string.IsNullOrWhiteSpace(reason) ? "no audio output" : reason;
+        Reason = string.IsNullOrWhiteSpace(reason) ? "no audio output" : reason.Trim().TrimEnd('.');
         log.Warning($"Sound is off: {Reason}.", "Audio");
     }
 

@@ -1,0 +1,107 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vellamoor.Engine.Core;
+using Vellamoor.Engine.MonoGame.Graphics;
+using EngineTexture = Vellamoor.Engine.Assets.Texture;
+
+namespace Vellamoor.Desktop.Tests.Media;
+
+[Collection(DisplayCollection.Name)]
+public class TextureCacheTests
+{
+    [DisplayFact]
+    public void Uploads_once_per_version_reuses_same_size_and_premultiplies()
+    {
+        using var game = StartGame();
+        var sink = new CapturingLogSink();
+        using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
+        var texture = new EngineTexture(2, 1, [255, 0, 0, 255, 200, 100, 50, 128]) { Name = "swatch" };
+
+        var first = cache.Get(texture);
+        var again = cache.Get(texture);
+        Assert.Same(first, again);
+        Assert.Equal(1, cache.UploadCount);
+        Assert.Equal([new Color(255, 0, 0, 255), new Color(100, 50, 25, 128)], Read(first));
+
+        texture.Pixels[0] = 0;
+        texture.Pixels[1] = 255;
+        texture.MarkChanged();
+        var changed = cache.Get(texture);
+
+        Assert.Same(first, changed);
+        Assert.Equal(2, cache.UploadCount);
+        Assert.Equal(new Color(0, 255, 0, 255), Read(changed)[0]);
+        Assert.Empty(sink.Entries);
+    }
+
+    [DisplayFact]
+    public void Forget_and_collection_dispose_the_gpu_copy()
+    {
+        using var game = StartGame();
+        using var cache = new TextureCache(game.GraphicsDevice, Log.Silent());
+        var kept = EngineTexture.Solid(4, 4, 1, 2, 3);
+        var forgotten = cache.Get(kept);
+
+        cache.Forget(kept);
+        Assert.True(forgotten.IsDisposed);
+        Assert.NotSame(forgotten, cache.Get(kept));
+
+        var collected = UploadUnreferenced(cache);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(1, cache.Sweep());
+        Assert.True(collected.IsDisposed);
+        Assert.Equal(1, cache.Count);
+        GC.KeepAlive(kept);
+    }
+
+    [DisplayFact]
+    public void A_failed_upload_is_logged_once_and_shows_magenta()
+    {
+        using var game = StartGame();
+        var sink = new CapturingLogSink();
+        using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
+        var huge = new EngineTexture(TextureCache.DefaultMaxSize + 1, 2) { Name = "panorama" };
+
+        var shown = cache.Get(huge);
+        cache.Get(huge);
+
+        Assert.Same(cache.Fallback, shown);
+        Assert.Equal([Color.Magenta], Read(shown));
+        var line = Assert.Single(sink.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("panorama", line.Message);
+
+        // Once per version: a new version is tried (and reported) again.
+        huge.MarkChanged();
+        cache.Get(huge);
+        Assert.Equal(2, sink.Count(LogLevel.Error));
+    }
+
+    private static Texture2D UploadUnreferenced(TextureCache cache) => cache.Get(EngineTexture.Solid(3, 3, 9, 9, 9));
+
+    private static Color[] Read(Texture2D texture)
+    {
+        var data = new Color[texture.Width * texture.Height];
+        texture.GetData(data);
+        return data;
+    }
+
+    private static HeadlessGame StartGame()
+    {
+        var game = new HeadlessGame();
+        game.RunOneFrame();
+        return game;
+    }
+
+    /// <summary>Just enough of a game for a GL context: one window, no drawing.</summary>
+    private sealed class HeadlessGame : Game
+    {
+        public HeadlessGame()
+        {
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
+        }
+    }
+}
