@@ -25,10 +25,19 @@ public static class Program
         var assets = new AssetRegistry(assetsFolder, log);
         using var fonts = FontStashShaper.FromSystem(log);
         TextureCache? textures = null;
+        var sampler = args.Contains("--widget-sampler");
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
             scene.TextShaper = fonts;
-            PhoneScene.Build(scene, new GameContext(assets, new SystemClock()));
+            var context = new GameContext(assets, new SystemClock());
+            if (sampler)
+            {
+                WidgetSampler.Build(scene, context.Shapes, PhoneGame.Report);
+            }
+            else
+            {
+                PhoneScene.Build(scene, context);
+            }
         });
         game.DeviceReady = window =>
         {

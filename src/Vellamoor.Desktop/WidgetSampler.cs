@@ -9,6 +9,8 @@ using Vellamoor.Engine.UI.Widgets;
 
 namespace Vellamoor.Desktop;
 
+using Scene = Vellamoor.Engine.Scenes.Scene;
+
 /// <summary>
 /// A developer scene (started with <c>--widget-sampler</c>) that shows the toolkit at fixed places:
 /// texts in several scripts, a button and a scroll view, each reporting what happens to standard
@@ -21,7 +23,8 @@ internal static class WidgetSampler
     {
         public static readonly RectF Latin = new(20, 40, 410, 40);
         public static readonly RectF Japanese = new(20, 90, 410, 40);
-        public static readonly RectF Emoji = new(20, 140, 410, 40);
+        public static readonly RectF Emoji = new(20, 140, 260, 40);
+        public static readonly RectF EmojiOnly = new(330, 140, 60, 40);
         public static readonly RectF Button = new(20, 200, 200, 56);
         public static readonly RectF Scroll = new(20, 280, 410, 300);
     }
@@ -39,6 +42,7 @@ internal static class WidgetSampler
         Text(scene, canvasObject, Places.Latin, "Café déjà vu — naïve façade, Ærø", 24);
         Text(scene, canvasObject, Places.Japanese, "こんにちは、世界。よろしくね", 24);
         Text(scene, canvasObject, Places.Emoji, "Smile \\U0001F600 and \\u263A", 24);
+        Text(scene, canvasObject, Places.EmojiOnly, "\\U0001F600", 32);
 
         var buttonObject = Box(scene, canvasObject, "Tap Button", Places.Button);
         var buttonImage = buttonObject.AddBehaviour<Image>();
