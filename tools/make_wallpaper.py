@@ -8,12 +8,12 @@ import os
 import struct
 import zlib
 
-W, H = 900, 1600
+W, H = 450, 800
 TOP = (46, 20, 74)        # deep plum
 MIDDLE = (184, 50, 94)    # accent dark
 BOTTOM = (247, 160, 120)  # warm peach
 # (x, y, radius, strength) of the soft lights, in pixels of the full picture
-LIGHTS = [(180, 300, 260, 0.18), (720, 520, 200, 0.14), (520, 1180, 340, 0.12), (120, 1420, 160, 0.16)]
+LIGHTS = [(90, 150, 130, 0.18), (360, 260, 100, 0.14), (260, 590, 170, 0.12), (60, 710, 80, 0.16)]
 
 
 def mix(a, b, t):
