@@ -110,7 +110,7 @@ public sealed class FontStashShaperTests : IClassFixture<SystemShaperFixture>
 
         // FontStashSharp places a string by the ascent of its first glyph's font, which differs here...
         Assert.NotEqual(TopOfA("\U0001F980A", baseline), TopOfA("A\U0001F980", baseline));
-        // ...so the shaper moves each piece to keep every baseline in one place.
+        // ...so the shaper moves each string to keep every baseline in one place.
         Assert.Equal(
             TopOfA("A\U0001F980", Shaper.DrawOrigin("A\U0001F980", Size, FontStyle.Normal, baseline)),
             TopOfA("\U0001F980A", Shaper.DrawOrigin("\U0001F980A", Size, FontStyle.Normal, baseline)));
