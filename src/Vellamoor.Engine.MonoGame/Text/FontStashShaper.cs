@@ -174,26 +174,27 @@ public sealed class FontStashShaper : ITextShaper, IDisposable
 
         var metrics = fonts.At(size);
         var x = baselineStart.X;
-        var pieceStart = start;
+        var stretchStart = start;
         var end = start + length;
         for (var i = start; i < end; i++)
         {
             var codePoint = CodePointAt(text, i, end, out var units);
             if (fonts.Glyph(metrics, codePoint).Source < 0)
             {
-                x = DrawPiece(batch, fonts, metrics, text, pieceStart, i - pieceStart, x, baselineStart.Y, color);
-                pieceStart = i + units;
+                x = DrawStretch(batch, fonts, metrics, text, stretchStart, i - stretchStart, x, baselineStart.Y, color);
+                stretchStart = i + units;
             }
 
             i += units - 1;
         }
 
-        DrawPiece(batch, fonts, metrics, text, pieceStart, end - pieceStart, x, baselineStart.Y, color);
+        DrawStretch(batch, fonts, metrics, text, stretchStart, end - stretchStart, x, baselineStart.Y, color);
     }
 
     /// <summary>
-    /// Where the text's first piece is handed to FontStashSharp. It places a string by the ascent of
-    /// the font of its first glyph, so a run starting with a symbol would otherwise sit off the baseline.
+    /// Where a string is handed to FontStashSharp to put its baseline at <paramref name="baselineStart"/>.
+    /// FontStashSharp places a string by the ascent of its first glyph's font, so a run starting with
+    /// a symbol would otherwise sit off the baseline.
     /// </summary>
     public Vector2 DrawOrigin(ReadOnlySpan<char> text, int size, FontStyle style, Vector2 baselineStart)
     {
@@ -248,7 +249,7 @@ public sealed class FontStashShaper : ITextShaper, IDisposable
         return fonts;
     }
 
-    private float DrawPiece(SpriteBatch batch, StyleFonts fonts, SizeMetrics metrics, string text, int start, int length, float x, float baseline, Color color)
+    private float DrawStretch(SpriteBatch batch, StyleFonts fonts, SizeMetrics metrics, string text, int start, int length, float x, float baseline, Color color)
     {
         if (length <= 0)
         {

@@ -6,7 +6,7 @@ namespace Vellamoor.Engine.Text;
 /// </summary>
 public interface ITextShaper
 {
-    /// <summary>Width of <paramref name="text"/> drawn in one piece, kerning included.</summary>
+    /// <summary>Width of <paramref name="text"/> drawn in one go, kerning included.</summary>
     float Advance(ReadOnlySpan<char> text, int size, FontStyle style);
 
     /// <summary>

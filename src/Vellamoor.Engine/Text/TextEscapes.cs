@@ -76,7 +76,7 @@ public static class TextEscapes
         return builder.ToString();
     }
 
-    /// <summary>Index of the first surrogate that is not part of a pair, or -1.</summary>
+    /// <summary>Index of the first surrogate without its other half, or -1.</summary>
     public static int IndexOfLoneSurrogate(ReadOnlySpan<char> text)
     {
         for (var i = 0; i < text.Length; i++)

@@ -1,7 +1,7 @@
 namespace Vellamoor.Engine.Text;
 
 /// <summary>
-/// A piece of one line in one style, placed in the box (pixels from its top-left, y down).
+/// A stretch of one line in one style, placed in the box (pixels from its top-left, y down).
 /// <see cref="Start"/> and <see cref="Length"/> index <see cref="TextLayoutResult.Text"/>.
 /// </summary>
 public readonly record struct TextRun(
