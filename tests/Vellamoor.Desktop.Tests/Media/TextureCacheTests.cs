@@ -12,72 +12,84 @@ public class TextureCacheTests
     [DisplayFact]
     public void Uploads_once_per_version_reuses_same_size_and_premultiplies()
     {
-        using var game = StartGame();
-        var sink = new CapturingLogSink();
-        using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
-        var texture = new EngineTexture(2, 1, [255, 0, 0, 255, 200, 100, 50, 128]) { Name = "swatch" };
+        // Windows may only be made on the one thread that made the first.
+        GpuThread.Run(() =>
+        {
+            using var game = StartGame();
+            var sink = new CapturingLogSink();
+            using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
+            var texture = new EngineTexture(2, 1, [255, 0, 0, 255, 200, 100, 50, 128]) { Name = "swatch" };
 
-        var first = cache.Get(texture);
-        var again = cache.Get(texture);
-        Assert.Same(first, again);
-        Assert.Equal(1, cache.UploadCount);
-        Assert.Equal([new Color(255, 0, 0, 255), new Color(100, 50, 25, 128)], Read(first));
+            var first = cache.Get(texture);
+            var again = cache.Get(texture);
+            Assert.Same(first, again);
+            Assert.Equal(1, cache.UploadCount);
+            Assert.Equal([new Color(255, 0, 0, 255), new Color(100, 50, 25, 128)], Read(first));
 
-        texture.Pixels[0] = 0;
-        texture.Pixels[1] = 255;
-        texture.MarkChanged();
-        var changed = cache.Get(texture);
+            texture.Pixels[0] = 0;
+            texture.Pixels[1] = 255;
+            texture.MarkChanged();
+            var changed = cache.Get(texture);
 
-        Assert.Same(first, changed);
-        Assert.Equal(2, cache.UploadCount);
-        Assert.Equal(new Color(0, 255, 0, 255), Read(changed)[0]);
-        Assert.Empty(sink.Entries);
+            Assert.Same(first, changed);
+            Assert.Equal(2, cache.UploadCount);
+            Assert.Equal(new Color(0, 255, 0, 255), Read(changed)[0]);
+            Assert.Empty(sink.Entries);
+        });
     }
 
     [DisplayFact]
     public void Forget_and_collection_dispose_the_gpu_copy()
     {
-        using var game = StartGame();
-        using var cache = new TextureCache(game.GraphicsDevice, Log.Silent());
-        var kept = EngineTexture.Solid(4, 4, 1, 2, 3);
-        var forgotten = cache.Get(kept);
+        // Windows may only be made on the one thread that made the first.
+        GpuThread.Run(() =>
+        {
+            using var game = StartGame();
+            using var cache = new TextureCache(game.GraphicsDevice, Log.Silent());
+            var kept = EngineTexture.Solid(4, 4, 1, 2, 3);
+            var forgotten = cache.Get(kept);
 
-        cache.Forget(kept);
-        Assert.True(forgotten.IsDisposed);
-        Assert.NotSame(forgotten, cache.Get(kept));
+            cache.Forget(kept);
+            Assert.True(forgotten.IsDisposed);
+            Assert.NotSame(forgotten, cache.Get(kept));
 
-        var collected = UploadUnreferenced(cache);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+            var collected = UploadUnreferenced(cache);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
 
-        Assert.Equal(1, cache.Sweep());
-        Assert.True(collected.IsDisposed);
-        Assert.Equal(1, cache.Count);
-        GC.KeepAlive(kept);
+            Assert.Equal(1, cache.Sweep());
+            Assert.True(collected.IsDisposed);
+            Assert.Equal(1, cache.Count);
+            GC.KeepAlive(kept);
+        });
     }
 
     [DisplayFact]
     public void A_failed_upload_is_logged_once_and_shows_magenta()
     {
-        using var game = StartGame();
-        var sink = new CapturingLogSink();
-        using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
-        var huge = new EngineTexture(TextureCache.DefaultMaxSize + 1, 2) { Name = "panorama" };
+        // Windows may only be made on the one thread that made the first.
+        GpuThread.Run(() =>
+        {
+            using var game = StartGame();
+            var sink = new CapturingLogSink();
+            using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
+            var huge = new EngineTexture(TextureCache.DefaultMaxSize + 1, 2) { Name = "panorama" };
 
-        var shown = cache.Get(huge);
-        cache.Get(huge);
+            var shown = cache.Get(huge);
+            cache.Get(huge);
 
-        Assert.Same(cache.Fallback, shown);
-        Assert.Equal([Color.Magenta], Read(shown));
-        var line = Assert.Single(sink.Entries);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains("panorama", line.Message);
+            Assert.Same(cache.Fallback, shown);
+            Assert.Equal([Color.Magenta], Read(shown));
+            var line = Assert.Single(sink.Entries);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains("panorama", line.Message);
 
-        // Once per version: a new version is tried (and reported) again.
-        huge.MarkChanged();
-        cache.Get(huge);
-        Assert.Equal(2, sink.Count(LogLevel.Error));
+            // Once per version: a new version is tried (and reported) again.
+            huge.MarkChanged();
+            cache.Get(huge);
+            Assert.Equal(2, sink.Count(LogLevel.Error));
+        });
     }
 
     private static Texture2D UploadUnreferenced(TextureCache cache) => cache.Get(EngineTexture.Solid(3, 3, 9, 9, 9));

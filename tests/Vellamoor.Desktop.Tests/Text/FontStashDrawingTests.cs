@@ -33,35 +33,39 @@ public sealed class FontStashDrawingTests
     [WindowFact]
     public void A_layout_draws_its_runs_in_their_colours_and_boxes_missing_glyphs()
     {
-        var sink = new CapturingLogSink();
-        Color[] pixels = Array.Empty<Color>();
-        TextLayoutResult? result = null;
-        using (var game = new DrawingGame(batchAndShaper =>
+        // Windows may only be made on the one thread that made the first.
+        GpuThread.Run(() =>
         {
-            var (batch, shaper) = batchAndShaper;
-            var layout = new TextLayout(shaper);
-            result = layout.Layout("Abc <color=#FF0000FF>Red</color>\n\uE000\uE000", new TextLayoutOptions(32, FontStyle.Normal, Width: Width, Height: Height));
-            batch.Begin();
-            shaper.DrawLayout(batch, result, new Vector2(0f, 0f), Color.White);
-            batch.End();
-        }, new Log(sink)))
-        {
-            game.RunOneFrame();
-            pixels = game.Pixels;
-        }
+            var sink = new CapturingLogSink();
+            Color[] pixels = Array.Empty<Color>();
+            TextLayoutResult? result = null;
+            using (var game = new DrawingGame(batchAndShaper =>
+            {
+                var (batch, shaper) = batchAndShaper;
+                var layout = new TextLayout(shaper);
+                result = layout.Layout("Abc <color=#FF0000FF>Red</color>\n\uE000\uE000", new TextLayoutOptions(32, FontStyle.Normal, Width: Width, Height: Height));
+                batch.Begin();
+                shaper.DrawLayout(batch, result, new Vector2(0f, 0f), Color.White);
+                batch.End();
+            }, new Log(sink)))
+            {
+                game.RunOneFrame();
+                pixels = game.Pixels;
+            }
 
-        Assert.NotNull(result);
-        var runs = result!.Runs.ToArray();
-        var lines = result.Lines.ToArray();
-        var white = Region(pixels, runs[0], lines[0]);
-        var red = Region(pixels, runs[1], lines[0]);
-        var boxes = Region(pixels, runs[2], lines[1]);
+            Assert.NotNull(result);
+            var runs = result!.Runs.ToArray();
+            var lines = result.Lines.ToArray();
+            var white = Region(pixels, runs[0], lines[0]);
+            var red = Region(pixels, runs[1], lines[0]);
+            var boxes = Region(pixels, runs[2], lines[1]);
 
-        Assert.True(white.Count(p => p.R > 128 && p.G > 128 && p.B > 128) > 20, "white text has ink");
-        Assert.True(red.Count(p => p.R > 128 && p.G < 64 && p.B < 64) > 20, "red run is red");
-        Assert.DoesNotContain(red, p => p.G > 128);
-        Assert.True(boxes.Count(p => p.A > 0 && p.R > 128) > 20, "missing glyphs show as boxes");
-        Assert.DoesNotContain(sink.Entries, e => e.Level == LogLevel.Error);
+            Assert.True(white.Count(p => p.R > 128 && p.G > 128 && p.B > 128) > 20, "white text has ink");
+            Assert.True(red.Count(p => p.R > 128 && p.G < 64 && p.B < 64) > 20, "red run is red");
+            Assert.DoesNotContain(red, p => p.G > 128);
+            Assert.True(boxes.Count(p => p.A > 0 && p.R > 128) > 20, "missing glyphs show as boxes");
+            Assert.DoesNotContain(sink.Entries, e => e.Level == LogLevel.Error);
+        });
     }
 
     private static List<Color> Region(Color[] pixels, TextRun run, TextLine line)
