@@ -70,4 +70,31 @@ public class FormWidgetTests
         Assert.Equal(new[] { "Mia😀" }, submitted);
         Assert.Equal(new[] { "Mia😀" }, ended);
     }
+
+    [Fact]
+    public void Scrollbar_follows_the_view_and_moves_it_back()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas(host);
+        var view = Box(canvas, "View", 0, 0, 200, 300);
+        view.AddBehaviour<Image>();
+        var content = Box(view, "Content", 0, 0, 200, 1200);
+        var barObject = Box(canvas, "Bar", 200, 0, 10, 300);
+        barObject.AddBehaviour<Image>();
+        var handle = Box(barObject, "Handle", 0, 0, 10, 10);
+        var bar = barObject.AddBehaviour(new Scrollbar { HandleRect = handle.Rect });
+        var scroll = view.AddBehaviour(new ScrollView { Content = content.Rect, VerticalScrollbar = bar });
+        host.Step();
+        host.Step();
+
+        Assert.Equal(0.25f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+
+        bar.Value = 0f;
+        host.Step();
+
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0f, handle.Rect.AnchorMin.Y, 3);
+        Assert.Equal(0.25f, handle.Rect.AnchorMax.Y, 3);
+    }
 }
