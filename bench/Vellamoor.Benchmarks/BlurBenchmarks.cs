@@ -6,6 +6,7 @@ namespace Vellamoor.Benchmarks;
 
 /// <summary>A full-HD portrait picture shrunk to a quarter and blurred, as a blurred backdrop is made.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BlurBenchmarks
 {
     private Texture _source = null!;
@@ -22,6 +23,12 @@ public class BlurBenchmarks
     {
         _source = new Texture(1080, 1920);
         new Random(7).NextBytes(_source.Pixels);
+        // Wallpapers and photos are opaque; noise in the colours keeps the work honest.
+        for (var i = 3; i < _source.Pixels.Length; i += 4)
+        {
+            _source.Pixels[i] = 255;
+        }
+
         _small = new RenderTarget(270, 480);
         _blurred = new RenderTarget(270, 480);
         _pass = new BlurPass();

@@ -13,7 +13,8 @@ namespace Vellamoor.Engine.Media;
 /// </summary>
 /// <remarks>
 /// One pass object may be run any number of times, on targets of any size; its scratch
-/// buffers grow to the largest size seen and are kept, so a steady run allocates nothing. After <see cref="Release"/> every run is logged and skipped.
+/// buffers grow to the largest size seen and are kept, so a steady run allocates nothing.
+/// After <see cref="Release"/> every run is logged and skipped.
 /// </remarks>
 public sealed class BlurPass
 {
@@ -75,8 +76,8 @@ public sealed class BlurPass
         }
 
         int w = source.Width, h = source.Height;
-        EnsureScratch(w, h, sigma);
         var (radius, fraction) = BoxFor(sigma);
+        EnsureScratch(w, h, radius);
         var image = MemoryMarshal.Cast<float, Vector4>(_image.AsSpan(0, w * h * 4));
         var spare = MemoryMarshal.Cast<float, Vector4>(_spare.AsSpan(0, w * h * 4));
         var padded = MemoryMarshal.Cast<float, Vector4>(_padded.AsSpan());
@@ -145,9 +146,8 @@ public sealed class BlurPass
         return (r, (float)Math.Clamp(f, 0, 1));
     }
 
-    private void EnsureScratch(int w, int h, float sigma)
+    private void EnsureScratch(int w, int h, int radius)
     {
-        var (radius, _) = BoxFor(sigma);
         Grow(ref _image, w * h * 4);
         Grow(ref _spare, w * h * 4);
         Grow(ref _padded, (w + 2 * (radius + 1)) * 4);

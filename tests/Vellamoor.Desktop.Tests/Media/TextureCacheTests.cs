@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vellamoor.Engine.Core;
@@ -92,6 +93,8 @@ public class TextureCacheTests
         });
     }
 
+    // Kept out of line so no local in the test keeps the engine texture alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Texture2D UploadUnreferenced(TextureCache cache) => cache.Get(EngineTexture.Solid(3, 3, 9, 9, 9));
 
     private static Color[] Read(Texture2D texture)
