@@ -1,5 +1,7 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Headless;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Game.Tests.Content;
 using Vellamoor.Localization;
 using Vellamoor.Variables;
@@ -111,6 +113,62 @@ public sealed class DialogueEventTests : IDisposable
         Assert.Equal(2, score.Value);
         Assert.Equal(2, _v.Store.GetInt("Int_Score"));
         Assert.True(_v.LogLines.Contains(LogLevel.Error, "'lots'"));
+    }
+
+    [Fact]
+    public void A_broken_event_ends_only_its_own_story_while_other_stories_and_the_frame_go_on()
+    {
+        var score = _v.Int("Score", 0);
+        var mood = _v.Float("Mood", 1f);
+        _v.Values.SaveFile();
+        using var host = new HeadlessHost();
+        var broken = host.Scene.CreateObject("mira").AddBehaviour<EventWalker>();
+        broken.Events.AddRange(new DialogueEventSO[]
+        {
+            Change("Score", GlobalValueOperations.Add, "1"),
+            Change("Score", GlobalValueOperations.Add, "one"),
+            Change("Score", GlobalValueOperations.Add, "100"),
+        });
+        var sound = host.Scene.CreateObject("noor").AddBehaviour<EventWalker>();
+        for (var i = 0; i < 4; i++)
+        {
+            sound.Events.Add(Change("Mood", GlobalValueOperations.Multiply, "2"));
+        }
+
+        host.RunFor(10 * host.FrameSeconds);
+
+        Assert.Equal((1, true), (broken.Done, broken.Stopped));
+        Assert.Equal((4, false), (sound.Done, sound.Stopped));
+        Assert.Equal((1, 16f), (score.Value, mood.Value));
+        Assert.Equal(10, host.Scene.Time.FrameCount);
+        Assert.True(_v.LogLines.Contains(LogLevel.Error, "'Score'") && _v.LogLines.Contains(LogLevel.Error, "'one'"));
+    }
+
+    /// <summary>A stand-in for a story: one event per frame until the list ends or an event fails.</summary>
+    private sealed class EventWalker : Behaviour
+    {
+        public List<DialogueEventSO> Events { get; } = new();
+
+        public int Done { get; private set; }
+
+        public bool Stopped { get; private set; }
+
+        protected override void OnFrame()
+        {
+            if (Stopped || Done == Events.Count)
+            {
+                return;
+            }
+
+            if (Events[Done].RunEvent(null))
+            {
+                Done++;
+            }
+            else
+            {
+                Stopped = true;
+            }
+        }
     }
 
     [Fact]
