@@ -1,5 +1,6 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Data;
 using Vellamoor.Localization;
 using Vellamoor.Variables;
 
@@ -58,7 +59,7 @@ public sealed class StoryLoaderTests : IDisposable
               ],
               "EndNodeDatas": [ { "NodeGuid": "bye", "EndNodeType": 0 } ],
               "EventNodeDatas": [ { "NodeGuid": "bump", "EventAssets": [ { "DialogueEventSO": "add_affection" } ] } ],
-              "StartNodeDatas": [ { "NodeGuid": "start", "startID": "a" } ],
+              "StartNodeDatas": [ { "NodeGuid": "start", "Position": { "X": 10, "Y": -4 }, "startID": "a" } ],
               "IfNodeDatas": [ { "NodeGuid": "check", "ValueName": "Affection", "Operations": 2, "OperationValue": "2", "TrueGUID": "bye", "FalseGUID": "bye" } ]
             }
             """;
@@ -115,6 +116,23 @@ public sealed class StoryLoaderTests : IDisposable
         Assert.Same(content.Events.Single(), change);
         Assert.Equal(("Affection", GlobalValueOperations.Add, "2"), (change.Operation.ValueName, change.Operation.Operation, change.Operation.OperationValue));
         Assert.Equal(GlobalValueIFOperations.Greater, graph.IfNodeDatas[0].Operations);
+        Assert.Equal((10f, -4f), (graph.StartNodeDatas[0].Position.X, graph.StartNodeDatas[0].Position.Y));
+        Assert.Equal("#FF8000", juno.HexColor());
+    }
+
+    [Fact]
+    public void A_loaded_graph_writes_back_under_the_current_keys_and_reads_again_the_same()
+    {
+        LoadStory(Graph());
+        var graph = _story.Load<DialogueContainerSO>("chat");
+
+        var json = RecordJson.Serialize(graph);
+        var again = RecordJson.Deserialize<DialogueContainerSO>(json, new RecordJsonReadOptions { ResolveAsset = (type, name) => _story.Registry.Load(type, name) })!;
+
+        Assert.DoesNotContain("TextType", json);
+        Assert.Contains("\"MediaObject\": \"croissant\"", json);
+        Assert.Equal(json, RecordJson.Serialize(again));
+        Assert.Same(graph.EventNodeDatas[0].EventAssets[0].DialogueEventSO, again.EventNodeDatas[0].EventAssets[0].DialogueEventSO);
     }
 
     [Fact]
@@ -150,7 +168,7 @@ public sealed class StoryLoaderTests : IDisposable
         { "\"FalseGUID\": \"bye\"", "\"FalseGUID\": \"\"", "condition node 'check'", "FalseGUID" },
         { "{ \"languageEnum\": 1, \"LanguageGenericType\": \"うん\" }", "{ \"languageEnum\": 0, \"LanguageGenericType\": \"Yep\" }", "choice node 'ask', port 0 ('ask-0')", "more than one entry for English" },
         { "{ \"languageEnum\": 1, \"LanguageGenericType\": \"おはよう！\" }", "{ \"languageEnum\": 8, \"LanguageGenericType\": \"?\" }", "message node 'hello'", "language 8, which is no content language" },
-        { "\"StartNodeDatas\": [ { \"NodeGuid\": \"start\", \"startID\": \"a\" } ]", "\"CommandNodeDatas\": [ { \"NodeGuid\": \"start\" } ]", "graph 'chat'", "has no start node, but chapter 0 of 'juno_story' starts it" },
+        { "\"StartNodeDatas\": [ { \"NodeGuid\": \"start\", \"Position\": { \"X\": 10, \"Y\": -4 }, \"startID\": \"a\" } ]", "\"CommandNodeDatas\": [ { \"NodeGuid\": \"start\" } ]", "graph 'chat'", "has no start node, but chapter 0 of 'juno_story' starts it" },
         { "\"EndNodeType\": 0", "\"EndNodeType\": 4", "end node 'bye'", "names none" },
     };
 
