@@ -10,18 +10,8 @@ public class InterfaceLocalizationTests
 
     private InterfaceLocalization NewService(Func<string, object?>? resolver = null) => new(new Log(_sink), resolver);
 
-    private static string SampleFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Vellamoor.sln")))
-            {
-                return Path.Combine(dir.FullName, "assets", "localization");
-            }
-        }
-
-        throw new DirectoryNotFoundException("Repository root not found above " + AppContext.BaseDirectory);
-    }
+    /// <summary>The engine's own sample table, copied next to the test assembly; the game's tables are not the engine's business.</summary>
+    private static string SampleFolder() => Path.Combine(AppContext.BaseDirectory, "Localization", "Fixtures");
 
     [Fact]
     public void Locales_come_in_a_stable_order_with_english_selected()
