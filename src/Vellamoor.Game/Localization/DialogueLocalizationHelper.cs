@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Vellamoor.Content;
+using Vellamoor.Engine.Assets;
+using Vellamoor.Frame;
+using Vellamoor.Variables;
+
+namespace Vellamoor.Localization;
+
+/// <summary>
+/// Picks a value out of a per-language list in the selected content language, and turns story
+/// texts into what is shown: escapes widened and placeholders filled from the story variables.
+/// </summary>
+public static class DialogueLocalizationHelper
+{
+    public const string ErrorValue = "[Error Value]";
+
+    /// <summary>A left brace, the shortest run up to the next right brace, and that brace.</summary>
+    public static readonly Regex REGEX = new("\\{(.*?)\\}");
+
+    /// <summary>The text of the selected content language; empty text when the list has none.</summary>
+    public static string GetText(List<LanguageGeneric<string>>? texts)
+    {
+        var entry = Select(texts);
+        return entry?.LanguageGenericType ?? "";
+    }
+
+    /// <summary>The clip of the selected content language; none when the list has none.</summary>
+    public static SoundClip? GetAudioClip(List<LanguageGeneric<SoundClip>>? clips) => Select(clips)?.LanguageGenericType;
+
+    /// <summary>The participant's name in the selected content language without fallback; empty for none.</summary>
+    public static string GetCharacterName(DialogueCharacterSO? participant) =>
+        participant is null ? "" : GetText(participant.characterName);
+
+    /// <summary>Widens escapes, then fills every placeholder from the story variables.</summary>
+    public static string GetConvertedText(string? text) => GetConvertedText(text, StoryAssets.GlobalValues);
+
+    /// <summary>As <see cref="GetConvertedText(string?)"/>, with the given story variables.</summary>
+    public static string GetConvertedText(string? text, GlobalValueManager? values)
+    {
+        var widened = GameManager.ToUTF32(text);
+        return REGEX.Replace(widened, match => ChangeReplaceableText(match.Groups[1].Value, values));
+    }
+
+    /// <summary>The text that stands for one placeholder's inner text.</summary>
+    public static string ChangeReplaceableText(string inner) => ChangeReplaceableText(inner, StoryAssets.GlobalValues);
+
+    /// <summary>
+    /// The value of the variable the inner text names (the last of that name wins, texts after
+    /// numbers), or with a comma and a whole number the distance of a numeric variable from that
+    /// number; "[Error Value]" for anything else.
+    /// </summary>
+    public static string ChangeReplaceableText(string inner, GlobalValueManager? values)
+    {
+        var result = ErrorValue;
+        if (values is null)
+        {
+            return result;
+        }
+
+        foreach (var v in values.IntValues)
+        {
+            if (v.ValueName == inner)
+            {
+                result = GlobalValueManager.WriteInt(v.Value);
+            }
+        }
+
+        foreach (var v in values.FloatValues)
+        {
+            if (v.ValueName == inner)
+            {
+                result = GlobalValueManager.WriteFloat(v.Value);
+            }
+        }
+
+        foreach (var v in values.BoolValues)
+        {
+            if (v.ValueName == inner)
+            {
+                result = GlobalValueManager.WriteBool(v.Value);
+            }
+        }
+
+        foreach (var v in values.StringValues)
+        {
+            if (v.ValueName == inner)
+            {
+                result = v.Value ?? "";
+            }
+        }
+
+        var comma = inner.IndexOf(',');
+        if (comma < 0)
+        {
+            return result;
+        }
+
+        var pieces = inner.Split(',');
+        var name = pieces[0];
+        // An operand that is no whole number is an authoring slip; it shows, it does not stop the story.
+        if (!int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var operand))
+        {
+            return ErrorValue;
+        }
+
+        foreach (var v in values.IntValues)
+        {
+            if (v.ValueName == name)
+            {
+                // In 64 bits: the distance from the smallest whole number does not fit in 32.
+                result = Math.Abs((long)v.Value - operand).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        foreach (var v in values.FloatValues)
+        {
+            if (v.ValueName == name)
+            {
+                result = GlobalValueManager.WriteFloat(MathF.Abs(v.Value - operand));
+            }
+        }
+
+        return result;
+    }
+
+    private static LanguageGeneric<T>? Select<T>(List<LanguageGeneric<T>>? entries)
+    {
+        if (entries is null)
+        {
+            return null;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (entry is not null && (int)entry.languageEnum == SelectedLanguage())
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    // Asked afresh for every entry, so a language switch shows at the next selection.
+    private static int SelectedLanguage() => GameManager.LOCALIZATION_MANAGER?.SelectedLang() ?? 0;
+}
