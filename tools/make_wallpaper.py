@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Draws the default phone wallpaper: a dusk gradient with soft light circles.
 
-Writes assets/pictures/wallpaper.png. Pure standard library, so it runs anywhere python3 does.
+Writes assets/pictures/wallpapers/wallpaper.png. Pure standard library, so it runs anywhere python3 does.
 """
 import math
 import os
@@ -48,7 +48,8 @@ def png(path, width, height, rows):
 
 def main():
     root = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-    out = os.path.join(root, "assets", "pictures", "wallpaper.png")
+    out = os.path.join(root, "assets", "pictures", "wallpapers", "wallpaper.png")
+    os.makedirs(os.path.dirname(out), exist_ok=True)
     rows = []
     for y in range(H):
         row = bytearray()

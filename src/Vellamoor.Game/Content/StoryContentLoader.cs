@@ -87,32 +87,42 @@ public static class StoryContentLoader
         }
     }
 
-    /// <summary>Reads every story file, then checks the content; each fault is one log line naming its file.</summary>
+    /// <summary>
+    /// Reads every story file, then checks the content; each fault is one error line naming its
+    /// file. Pass the registry's own log, so that the faults it finds (a malformed file, a name
+    /// that no asset has) are counted too.
+    /// </summary>
     public static StoryContent LoadAll(AssetRegistry registry, Log log)
     {
         var content = new StoryContent(registry);
-        PreloadEvents(registry);
-        foreach (var (name, relative, kind) in StoryFiles(registry))
+        var errors = new ErrorCounter();
+        log.AddSink(errors);
+        try
         {
-            if (kind is null)
+            PreloadEvents(registry);
+            foreach (var (name, relative, kind) in StoryFiles(registry))
             {
-                log.Error($"Story file {relative}: its folder gives no asset kind, so it is not read");
-                content.Violations++;
-                continue;
+                if (kind is null)
+                {
+                    log.Error($"Story file {relative}: its folder gives no asset kind, so it is not read", relative);
+                    continue;
+                }
+
+                // A file that cannot be read has been reported by the registry.
+                if (registry.Load(kind, name) is { } asset)
+                {
+                    content.Add(asset, relative);
+                }
             }
 
-            var asset = registry.Load(kind, name);
-            if (asset is null)
-            {
-                // The registry has logged why.
-                content.Violations++;
-                continue;
-            }
-
-            content.Add(asset, relative);
+            new StoryValidator(content, log).Validate();
+        }
+        finally
+        {
+            log.RemoveSink(errors);
         }
 
-        content.Violations += new StoryValidator(content, log).Validate();
+        content.Violations = errors.Count;
         return content;
     }
 
@@ -140,5 +150,18 @@ public static class StoryContentLoader
 
         found.Sort((a, b) => string.CompareOrdinal(a.Item2, b.Item2));
         return found;
+    }
+
+    private sealed class ErrorCounter : ILogSink
+    {
+        public int Count { get; private set; }
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                Count++;
+            }
+        }
     }
 }

@@ -96,10 +96,10 @@ public static class DialogueLocalizationHelper
             return result;
         }
 
-        var pieces = inner.Split(',');
-        var name = pieces[0];
+        var fields = inner.Split(',');
+        var name = fields[0];
         // An operand that is no whole number is an authoring slip; it shows, it does not stop the story.
-        if (!int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var operand))
+        if (!int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var operand))
         {
             return ErrorValue;
         }

@@ -1,0 +1,6 @@
+using Vellamoor.AssetTools.Drawing;
+
+namespace Vellamoor.AssetTools.Art;
+
+/// <summary>One picture of the sample story: its asset name, folder under assets/pictures, size and how to draw it.</summary>
+public sealed record PictureSpec(string Name, string Folder, int Width, int Height, Action<Canvas> Draw);

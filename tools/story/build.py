@@ -1,0 +1,157 @@
+#!/usr/bin/env python3
+"""Writes the sample story as JSON under assets/story/ (and its profile texts under
+assets/localization/story_profiles.json) from the hand-written modules in this folder.
+
+    python3 tools/story/build.py
+
+assets/story/ is rewritten from scratch each time, so edit the modules, not the JSON.
+"""
+import os
+import re
+import shutil
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+
+import cast  # noqa: E402
+import elin  # noqa: E402
+import mira  # noqa: E402
+import noor  # noqa: E402
+from storygen import StoryError, write_json  # noqa: E402
+
+ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
+STORY = os.path.join(ROOT, "assets", "story")
+PROFILE_TABLE = os.path.join(ROOT, "assets", "localization", "story_profiles.json")
+
+# Media the story refers to, as the asset generator names them.
+PICTURES = {
+    "avatar_mira", "avatar_juno", "avatar_noor", "avatar_tessa", "avatar_elin", "avatar_kai",
+    "tab_mira", "tab_noor", "tab_elin",
+    "dating_mira_profile", "dating_mira_1", "dating_mira_2",
+    "dating_noor_profile", "dating_noor_1", "dating_noor_2",
+    "dating_elin_profile", "dating_elin_1", "dating_elin_2",
+    "chat_mira_croissant", "chat_mira_kitchen_dawn", "chat_mira_starter_jar",
+    "chat_noor_comet_cat", "chat_noor_telescope", "chat_elin_trail",
+    "chat_player_selfie", "chat_spy_rehearsal", "thumb_mira_dance", "spy_background_tessa",
+}
+VIDEOS = {"video_mira_dance", "video_noor_meteor"}
+SOUNDS = {f"voice_mira_hello_{code}" for code in ("en", "ja", "nl", "fr", "es")}
+
+
+# The one condition that names no story variable on purpose (a testers' shortcut that never fires).
+UNBOUND_CONDITIONS = {"DebugSkipAhead"}
+
+PLACEHOLDER = re.compile(r"\{(.*?)\}")
+
+
+def check(condition, message):
+    if not condition:
+        raise StoryError(message)
+
+
+def variables_by_kind():
+    kinds = {}
+    for kind in ("IntValues", "FloatValues", "BoolValues", "StringValues"):
+        for v in cast.GLOBAL_VALUE[kind]:
+            kinds[v["ValueName"]] = kind
+    return kinds
+
+
+def check_placeholders(where, texts, kinds):
+    for text in texts:
+        for inner in PLACEHOLDER.findall(text):
+            name, _, operand = inner.partition(",")
+            check(name in kinds, f"{where}: placeholder {{{inner}}} names no story variable")
+            if operand:
+                check(kinds[name] in ("IntValues", "FloatValues") and re.fullmatch(r"\s*[+-]?\d+\s*", operand),
+                      f"{where}: placeholder {{{inner}}} needs a number variable and a whole number")
+
+
+def main():
+    graphs = {}
+    for module in (mira, noor, elin):
+        for make in module.GRAPHS:
+            graph = make()
+            check(graph.name not in graphs, f"graph {graph.name} written twice")
+            graphs[graph.name] = graph.build()
+
+    kinds = variables_by_kind()
+    participants = set(cast.PARTICIPANTS)
+    events = {name for kind in cast.EVENTS.values() for name in kind}
+
+    # Every name the story uses must be something that exists.
+    for name, g in graphs.items():
+        for node in g["DialogueNodeDatas"]:
+            check(node["Character"] in participants, f"{name}: unknown speaker {node['Character']}")
+            m = node["MediaData"]
+            if m["MediaObject"]:
+                check(m["MediaObject"] in (VIDEOS if m["MediaType"] == 1 else PICTURES),
+                      f"{name}: unknown media {m['MediaObject']}")
+            if m["CustomThumbnail"]:
+                check(m["CustomThumbnail"] in PICTURES, f"{name}: unknown thumbnail {m['CustomThumbnail']}")
+            check_placeholders(f"{name} {node['NodeGuid']}", [e["LanguageGenericType"] for e in node["Texts"]], kinds)
+            for clip in node["AudioClips"]:
+                check(clip["LanguageGenericType"] in SOUNDS, f"{name}: unknown clip {clip['LanguageGenericType']}")
+        for node in g["DialogueChoiceNodeDatas"] + g["TimerChoiceNodeDatas"]:
+            check(node["Character"] in participants, f"{name}: unknown speaker {node['Character']}")
+            for port in node["DialogueNodePorts"]:
+                obj = port["MediaData"]["MediaObject"]
+                check(not obj or obj in PICTURES, f"{name}: unknown reply media {obj}")
+        for node in g["IfNodeDatas"]:
+            check(node["ValueName"] in kinds or node["ValueName"] in UNBOUND_CONDITIONS,
+                  f"{name}: condition {node['NodeGuid']} names no story variable: {node['ValueName']}")
+        for node in g["EventNodeDatas"]:
+            for entry in node["EventAssets"]:
+                check(entry["DialogueEventSO"] in events, f"{name}: unknown event {entry['DialogueEventSO']}")
+        for node in g["EndNodeDatas"]:
+            check(not node["Dialogue"] or node["Dialogue"] in graphs, f"{name}: unknown graph {node['Dialogue']}")
+        for node in g["SpyNodeDatas"]:
+            check(node["Dialogue"] in graphs, f"{name}: unknown spy graph {node['Dialogue']}")
+            check(node["SpyCharacter"] in participants and node["TargetCharacter"] in participants,
+                  f"{name}: unknown spy participants")
+    for name, character in cast.STORY_CHARACTERS.items():
+        for chapter in character["StoryList"]:
+            check(chapter["Story"] in graphs, f"{name}: unknown chapter graph {chapter['Story']}")
+        for friend in character["ConversationCharacters"] + [character["Character"]]:
+            check(friend in participants, f"{name}: unknown participant {friend}")
+        for picture in [character["CharacterTabSprite"], character["ProfilePicture"]] + character["AdditionalPictures"]:
+            check(picture in PICTURES, f"{name}: unknown picture {picture}")
+    for kind in ("variable",):
+        for name, record in cast.EVENTS[kind].items():
+            check(record["Operation"]["ValueName"] in kinds, f"{name}: names no story variable")
+    for name, record in cast.EVENTS["character"].items():
+        check(record["Character"] in participants, f"{name}: unknown participant")
+    for name, standalone in cast.STANDALONE.items():
+        for chapter in standalone["StandaloneChapters"]:
+            check(chapter["Story"] in graphs, f"{name}: unknown chapter graph {chapter['Story']}")
+
+    if os.path.isdir(STORY):
+        shutil.rmtree(STORY)
+    for name in sorted(cast.PARTICIPANTS):
+        write_json(os.path.join(STORY, "participants", name + ".json"), cast.participant_record(name))
+    for name, record in cast.STORY_CHARACTERS.items():
+        write_json(os.path.join(STORY, "characters", name + ".json"), record)
+    for name, record in graphs.items():
+        write_json(os.path.join(STORY, "graphs", name + ".json"), record)
+    for kind, entries in cast.EVENTS.items():
+        for name, record in entries.items():
+            write_json(os.path.join(STORY, "events", kind, name + ".json"), record)
+    for name, record in cast.STANDALONE.items():
+        write_json(os.path.join(STORY, "settings", "standalone", name + ".json"), record)
+    write_json(os.path.join(STORY, "settings", "StoryCharacters.json"), {"StoryCharacters": cast.CHARACTER_ORDER})
+    write_json(os.path.join(STORY, "settings", "DialogueSettings.json"), cast.DIALOGUE_SETTINGS)
+    write_json(os.path.join(STORY, "GlobalValue.json"), cast.GLOBAL_VALUE)
+    write_json(os.path.join(STORY, "Languages.json"), cast.LANGUAGES)
+    write_json(PROFILE_TABLE, cast.profile_table())
+
+    count = sum(len(files) for _, _, files in os.walk(STORY))
+    print(f"wrote {count} story files under {os.path.relpath(STORY, ROOT)} and {os.path.relpath(PROFILE_TABLE, ROOT)}")
+
+
+if __name__ == "__main__":
+    try:
+        main()
+    except StoryError as e:
+        print(f"story error: {e}", file=sys.stderr)
+        sys.exit(1)
