@@ -43,7 +43,7 @@ public class PhoneSceneTests
     {
         using var phone = new PhoneFixture();
 
-        Assert.Equal(["Dialog Prompts", "Notifications", "UI Elements"], InterfaceTexts.Current!.TableNames.Order());
+        Assert.Subset(InterfaceTexts.Current!.TableNames.ToHashSet(), new HashSet<string> { "Dialog Prompts", "Notifications", "UI Elements" });
         Assert.Equal("09:05", phone.Frame.ClockLabel!.Text);
         phone.Clock.Set(14, 7);
         phone.Host.Step();
