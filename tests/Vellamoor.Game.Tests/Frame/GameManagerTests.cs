@@ -169,7 +169,45 @@ public class GameManagerTests
         Assert.True(phone.Host.LogLines.Contains(LogLevel.Warning, "'quit' was not shown"));
     }
 
+    [Fact]
+    public void Sounds_still_playing_stop_when_their_object_is_removed()
+    {
+        using var phone = new PhoneFixture();
+        var backend = new LastingAudioBackend();
+        var obj = phone.Scene.CreateObject("Speaker");
+        var speaker = obj.AddBehaviour(new AudioSourceBehaviour(backend));
+        speaker.Source.PlayOneShot(Clip("long"));
+        speaker.Source.PlayOneShot(Clip("longer"));
+        Assert.True(speaker.Source.IsPlaying);
+
+        obj.Destroy();
+        phone.Host.Step();
+
+        Assert.All(backend.Handles, h => Assert.False(h.IsPlaying));
+    }
+
     private static SoundClip Clip(string name) => new(new short[8], 8000, 1) { Name = name };
+
+    private sealed class LastingAudioBackend : Engine.Platform.IAudioBackend
+    {
+        public List<LastingHandle> Handles { get; } = new();
+
+        public Engine.Platform.ISoundHandle Play(SoundClip clip, float volume)
+        {
+            var handle = new LastingHandle { Volume = volume };
+            Handles.Add(handle);
+            return handle;
+        }
+    }
+
+    private sealed class LastingHandle : Engine.Platform.ISoundHandle
+    {
+        public bool IsPlaying { get; private set; } = true;
+
+        public float Volume { get; set; }
+
+        public void Stop() => IsPlaying = false;
+    }
 
     private sealed class Probe : Behaviour
     {
