@@ -1,0 +1,339 @@
+using System.Text.RegularExpressions;
+using Vellamoor.Content;
+using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Data;
+using Vellamoor.Engine.Localization;
+using Vellamoor.Localization;
+using Vellamoor.Variables;
+
+namespace Vellamoor.Game.Tests.Content;
+
+/// <summary>The story the game ships with, read from the real assets folder through the real loader.</summary>
+[Collection(StoryCollection.Name)]
+public sealed class SampleStoryTests : IDisposable
+{
+    private static readonly LocalizationEnum[] FiveLanguages = Enum.GetValues<LocalizationEnum>();
+    private static readonly string[] LocaleCodes = { "en", "ja", "nl", "fr", "es" };
+
+    private readonly CapturingLogSink _lines = new();
+    private readonly Log _log;
+    private readonly AssetRegistry _registry;
+    private readonly StoryContent _content;
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "vellamoor-game-tests", Guid.NewGuid().ToString("N"));
+
+    public SampleStoryTests()
+    {
+        _log = new Log(_lines);
+        var assets = AssetRegistry.FindAssetsFolder() ?? throw new InvalidOperationException("No assets folder beside Vellamoor.sln");
+        _registry = new AssetRegistry(assets, _log);
+        Directory.CreateDirectory(_data);
+        StoryAssets.Use(_registry, new PreferencesStore(new FileStore(_data, _log), _log), _log);
+        _content = StoryContentLoader.LoadAll(_registry, _log);
+    }
+
+    public void Dispose()
+    {
+        StoryAssets.Clear();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private IEnumerable<DialogueContainerSO> Graphs => _content.Graphs;
+
+    private IEnumerable<BaseNodeData> Nodes => Graphs.SelectMany(g => g.AllNodes);
+
+    private IEnumerable<DialogueChoiceNodeData> Choices => Graphs.SelectMany(g => g.DialogueChoiceNodeDatas.Concat(g.TimerChoiceNodeDatas));
+
+    private IEnumerable<DialogueNodeData> Messages => Graphs.SelectMany(g => g.DialogueNodeDatas);
+
+    private IEnumerable<DialogueNodePort> Replies => Choices.SelectMany(c => c.DialogueNodePorts);
+
+    [Fact]
+    public void Every_story_file_loads_and_passes_the_checks()
+    {
+        Assert.Empty(_lines.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.ToString()));
+        Assert.Equal(0, _content.Violations);
+        Assert.NotNull(_content.CharacterList);
+        Assert.NotNull(_content.DialogueSettings);
+        Assert.NotNull(_content.GlobalValues);
+        Assert.NotNull(_content.Languages);
+        Assert.Equal(
+            new[] { LanguageId.Japanese, LanguageId.Dutch, LanguageId.French, LanguageId.Spanish },
+            _content.Languages!.lang);
+    }
+
+    [Fact]
+    public void Every_referenced_picture_clip_and_video_is_a_file_that_loads()
+    {
+        var stories = _content.Characters.Cast<Asset>().Concat(_content.Participants).Concat(_content.Graphs)
+            .Concat(_content.Events).Concat(_content.StandaloneChapters);
+        var media = stories.SelectMany(AssetReferences.Of)
+            .Where(r => r.Asset is Sprite or Texture or SoundClip or VideoClip)
+            .ToList();
+
+        Assert.NotEmpty(media);
+        foreach (var (path, asset) in media)
+        {
+            var file = _registry.PathOf(asset.Name);
+            Assert.True(file is not null && File.Exists(file), $"{path} names '{asset.Name}', which has no file");
+            if (asset is VideoClip clip)
+            {
+                Assert.True(File.Exists(clip.Path) && new FileInfo(clip.Path).Length > 0, $"{path}: the video {clip.Path} is missing or empty");
+            }
+        }
+
+        Assert.Contains(media, r => r.Asset is VideoClip);
+        Assert.Contains(media, r => r.Asset is SoundClip);
+
+        var bytes = Directory.EnumerateFiles(_registry.Root, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(bytes < 40L * 1024 * 1024, $"the assets folder holds {bytes / (1024 * 1024)} MB; keep it under 40");
+    }
+
+    [Fact]
+    public void Every_story_character_has_chapters_a_profile_and_friends()
+    {
+        var characters = _content.CharacterList!.StoryCharacters;
+        Assert.True(characters.Count >= 3, "at least three story characters");
+        Assert.Equal(characters.Count, _content.Characters.Count);
+        Assert.Equal(new[] { 3, 2, 1 }, characters.Take(3).Select(c => c.StoryList.Count));
+
+        foreach (var character in characters)
+        {
+            var where = character.Name;
+            Assert.NotNull(character.Character);
+            Assert.NotNull(character.CharacterTabSprite);
+            Assert.NotNull(character.ProfilePicture);
+            Assert.False(character.MiniBio.IsEmpty, $"{where}: mini bio");
+            Assert.False(character.Bio.IsEmpty, $"{where}: bio");
+            Assert.True(character.AdditionalPictures.Count >= 2, $"{where}: two or more additional pictures");
+            Assert.All(character.AdditionalPictures, Assert.NotNull);
+            Assert.NotEmpty(character.LocalizedTags);
+            Assert.NotEmpty(character.ConversationCharacters);
+            Assert.DoesNotContain(character.Character, character.ConversationCharacters);
+
+            var speakers = Graphs.Where(g => character.StoryList.Any(c => c.Story == g))
+                .SelectMany(g => g.DialogueNodeDatas.Select(m => m.Character).Concat(g.DialogueChoiceNodeDatas.Select(c => c.Character)))
+                .ToHashSet();
+            Assert.True(character.ConversationCharacters.Any(speakers.Contains), $"{where}: a friend writes in her chats");
+        }
+
+        var standalone = Assert.Single(_content.StandaloneChapters, s => s.StoryCharacter == characters[0]);
+        Assert.Single(standalone.StandaloneChapters);
+        Assert.NotNull(standalone.StandaloneChapters[0].Story);
+
+        var replays = characters.SelectMany(c => c.StoryList).SelectMany(c => c.ReplaySettings).ToList();
+        Assert.NotEmpty(replays);
+        Assert.All(replays, r => Assert.NotEqual(GlobalValueManager.EmptyValue, _content.GlobalValues!.Get(r.Value.ValueName)));
+
+        var friends = characters.SelectMany(c => c.ConversationCharacters).Distinct().ToList();
+        Assert.Contains(friends, f => f.characterName.Select(n => n.languageEnum).Order().SequenceEqual(new[] { LocalizationEnum.English, LocalizationEnum.Japanese }));
+        Assert.Contains(_content.Participants, p => p.SpyBackgroundImage is not null);
+    }
+
+    [Fact]
+    public void The_graphs_use_every_node_kind_and_every_end_kind()
+    {
+        foreach (var kind in new[]
+        {
+            typeof(StartNodeData), typeof(DialogueNodeData), typeof(DialogueChoiceNodeData), typeof(TimerChoiceNodeData),
+            typeof(EventNodeData), typeof(IfNodeData), typeof(RandomNodeData), typeof(CommandNodeData),
+            typeof(SpyNodeData), typeof(EndNodeData),
+        })
+        {
+            Assert.True(Nodes.Any(n => n.GetType() == kind), $"no {kind.Name}");
+        }
+
+        Assert.Equal(Enum.GetValues<EndNodeType>(), Graphs.SelectMany(g => g.EndNodeDatas).Select(e => e.EndNodeType).Distinct().Order());
+        Assert.Contains(Graphs, g => g.StartNodeDatas.Count >= 2);
+        Assert.Contains(Graphs.SelectMany(g => g.RandomNodeDatas), r => r.DialogueNodePorts.Count == 3);
+    }
+
+    [Fact]
+    public void Choices_cover_media_replies_hints_and_the_participants_own_line()
+    {
+        Assert.Contains(Choices, c => c.DialogueNodePorts.Count == 3 && c.DialogueNodePorts.Any(p => p.IsMediaPort && p.MediaData?.IsValid() == true));
+        Assert.Contains(Replies, p => p.HintLanguage.Any(h => !string.IsNullOrEmpty(h.LanguageGenericType)));
+        Assert.Contains(Replies, p => p.HintLanguage.Count > 0 && p.HintLanguage.All(h => string.IsNullOrEmpty(h.LanguageGenericType)));
+        Assert.Contains(Replies, p => p.HintLanguage.Count == 0);
+        Assert.Contains(Choices, c => c.RequireCharacterInput);
+        Assert.Contains(Graphs.SelectMany(g => g.TimerChoiceNodeDatas), t => t.time > 0);
+    }
+
+    [Fact]
+    public void Messages_cover_pictures_videos_captions_and_escapes()
+    {
+        var media = Messages.Select(m => m.MediaData).Where(m => m.IsValid()).ToList();
+
+        Assert.Contains(media, m => m.MediaType == MediaType.Sprite && !m.NotBackgroundCapable && m.GalleryVisibility == GalleryDisplay.Display);
+        Assert.Contains(media, m => m.MediaType == MediaType.Sprite && m.NotBackgroundCapable);
+        Assert.Contains(media, m => m.GalleryVisibility == GalleryDisplay.Hidden);
+        Assert.Contains(media, m => m.MediaType == MediaType.Video && m.CustomThumbnail is not null);
+        Assert.Contains(media, m => m.MediaType == MediaType.Video && m.CustomThumbnail is null);
+        Assert.Contains(Messages, m => m.Timelapses.Any(t => !string.IsNullOrEmpty(t.LanguageGenericType)));
+        Assert.Contains(Messages, m => m.Texts.Any(t => Regex.IsMatch(t.LanguageGenericType ?? "", @"\\u[0-9A-Fa-f]{5}")));
+        Assert.Contains(Messages, m => m.AudioClips.Count == 5);
+    }
+
+    [Fact]
+    public void The_spy_conversation_shows_a_picture_and_offers_a_choice()
+    {
+        var spies = Graphs.SelectMany(g => g.SpyNodeDatas).ToList();
+        Assert.NotEmpty(spies);
+        foreach (var spy in spies)
+        {
+            Assert.NotNull(spy.SpyCharacter);
+            Assert.NotNull(spy.TargetCharacter);
+            Assert.NotEqual(spy.SpyCharacter, spy.TargetCharacter);
+        }
+
+        Assert.Contains(spies, s => s.Dialogue!.DialogueNodeDatas.Any(m => m.Image is not null)
+            && s.Dialogue.DialogueChoiceNodeDatas.Count + s.Dialogue.TimerChoiceNodeDatas.Count > 0);
+    }
+
+    [Fact]
+    public void Variables_of_every_kind_appear_in_placeholders_and_conditions_and_events_cover_every_kind()
+    {
+        var values = _content.GlobalValues!;
+        var kinds = new Dictionary<GlobalValueType, HashSet<string>>
+        {
+            [GlobalValueType.Int] = values.IntValues.Select(v => v.ValueName).ToHashSet(),
+            [GlobalValueType.Float] = values.FloatValues.Select(v => v.ValueName).ToHashSet(),
+            [GlobalValueType.Bool] = values.BoolValues.Select(v => v.ValueName).ToHashSet(),
+            [GlobalValueType.String] = values.StringValues.Select(v => v.ValueName).ToHashSet(),
+        };
+        var placeholders = Messages.SelectMany(m => m.Texts).Concat(Choices.SelectMany(c => c.Texts))
+            .SelectMany(t => DialogueLocalizationHelper.REGEX.Matches(t.LanguageGenericType ?? ""))
+            .Select(m => m.Groups[1].Value.Split(',')[0])
+            .ToHashSet();
+        var conditions = Graphs.SelectMany(g => g.IfNodeDatas).Select(c => c.ValueName).ToHashSet();
+
+        foreach (var (kind, names) in kinds)
+        {
+            Assert.True(names.Count > 0, $"no {kind} variable");
+            Assert.True(names.Overlaps(placeholders), $"no placeholder names a {kind} variable");
+            if (kind != GlobalValueType.String)
+            {
+                Assert.True(names.Overlaps(conditions), $"no condition tests a {kind} variable");
+            }
+        }
+
+        Assert.Contains(conditions, c => values.Get(c) == GlobalValueManager.EmptyValue);
+
+        var operations = _content.Events.OfType<GlobalValueEvent>().Select(e => e.Operation.Operation).Distinct().Order();
+        Assert.Equal(Enum.GetValues<GlobalValueOperations>(), operations);
+        Assert.Contains(_content.Events, e => e is ConsoleLogEvent);
+        Assert.Contains(_content.Events, e => e is CharacterEvent { Character: not null });
+        Assert.Contains(_content.Events, e => e is SceneEvent { SceneEventID.Length: > 0 });
+        var used = Graphs.SelectMany(g => g.EventNodeDatas).SelectMany(n => n.EventAssets).Select(a => a.DialogueEventSO).ToHashSet();
+        Assert.All(_content.Events, e => Assert.Contains(e, used));
+    }
+
+    [Fact]
+    public void Every_text_is_written_in_all_five_languages()
+    {
+        var missing = new List<string>();
+        void Check<T>(string where, List<LanguageGeneric<T>> list, bool optional = false)
+        {
+            if (optional && list.Count == 0)
+            {
+                return;
+            }
+
+            var have = list.Select(e => e.languageEnum).ToHashSet();
+            var lacking = FiveLanguages.Where(l => !have.Contains(l)).ToList();
+            if (lacking.Count > 0)
+            {
+                missing.Add($"{where} lacks {string.Join(", ", lacking)}");
+            }
+        }
+
+        foreach (var graph in Graphs)
+        {
+            foreach (var m in graph.DialogueNodeDatas)
+            {
+                Check($"{graph.Name}/{m.NodeGuid} Texts", m.Texts);
+                Check($"{graph.Name}/{m.NodeGuid} Timelapses", m.Timelapses, optional: true);
+                Check($"{graph.Name}/{m.NodeGuid} AudioClips", m.AudioClips, optional: true);
+            }
+
+            foreach (var c in graph.DialogueChoiceNodeDatas.Concat(graph.TimerChoiceNodeDatas))
+            {
+                Check($"{graph.Name}/{c.NodeGuid} Texts", c.Texts);
+                foreach (var p in c.DialogueNodePorts)
+                {
+                    Check($"{graph.Name}/{p.PortGuid} TextLanguage", p.TextLanguage);
+                    Check($"{graph.Name}/{p.PortGuid} HintLanguage", p.HintLanguage, optional: true);
+                }
+            }
+        }
+
+        var twoLanguageFriends = _content.Participants.Where(p => p.characterName.Count == 2).ToList();
+        Assert.Single(twoLanguageFriends);
+        foreach (var participant in _content.Participants.Except(twoLanguageFriends))
+        {
+            Check($"participant {participant.Name}", participant.characterName);
+        }
+
+        var localization = new InterfaceLocalization(_log);
+        localization.LoadFolder(Path.Combine(_registry.Root, "localization"));
+        var interfaceTexts = _content.Characters.SelectMany(c => c.LocalizedTags.Append(c.MiniBio).Append(c.Bio))
+            .Concat(_content.Characters.SelectMany(c => c.StoryList).SelectMany(c => c.ReplaySettings)
+                .SelectMany(r => new[] { r.DialogueTitleString, r.Option1TextString, r.Option2TextString }));
+        foreach (var text in interfaceTexts)
+        {
+            if (!localization.TryGetTable(text.Table, out var table) || !table.TryGetEntry(text.Key, out var entry))
+            {
+                missing.Add($"interface text {text} does not exist");
+                continue;
+            }
+
+            foreach (var code in LocaleCodes.Where(code => !entry.Texts.ContainsKey(code)))
+            {
+                missing.Add($"interface text {text} lacks {code}");
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData(LanguageId.English, LocalizationEnum.English, "Mira", "Juno", "Hi Alex! I'm Mira.")]
+    [InlineData(LanguageId.Japanese, LocalizationEnum.Japanese, "ミラ", "ジュノ", "はじめまして、Alex！ミラです。")]
+    [InlineData(LanguageId.Dutch, LocalizationEnum.Dutch, "Mira", "Juno", "Hoi Alex! Ik ben Mira.")]
+    [InlineData(LanguageId.French, LocalizationEnum.French, "Mira", "Juno", "Salut Alex\u00a0! Moi, c’est Mira.")]
+    [InlineData(LanguageId.Spanish, LocalizationEnum.Spanish, "Mira", "Juno", "¡Hola, Alex! Soy Mira.")]
+    public void Real_messages_read_in_each_content_language_with_names_and_placeholders_filled(
+        LanguageId language, LocalizationEnum content, string miraName, string junoName, string greeting)
+    {
+        _content.Languages!.selectedLang = language;
+        var intro = (DialogueNodeData)DialogueNodeHelper.GetNodeByGuid(_registry.Load<DialogueContainerSO>("mira_1_rise_and_shine"), "mira1-msg-03")!;
+        var points = (DialogueNodeData)DialogueNodeHelper.GetNodeByGuid(_registry.Load<DialogueContainerSO>("mira_2_starter_drama"), "mira2-msg-14")!;
+
+        Assert.Equal(AuthoredText("mira_1_rise_and_shine", "mira1-msg-03", content), intro.GetText());
+        Assert.Equal(AuthoredText("mira_2_starter_drama", "mira2-msg-14", content), points.GetText());
+
+        var shown = DialogueLocalizationHelper.GetConvertedText(intro.GetText());
+        Assert.StartsWith(greeting, shown);
+        Assert.EndsWith("\\U0001F60A", shown);
+        var remaining = DialogueLocalizationHelper.GetConvertedText(points.GetText());
+        Assert.Contains("10", remaining);
+        Assert.DoesNotContain("{", shown + remaining);
+        Assert.DoesNotContain("[Error Value]", shown + remaining);
+
+        Assert.Equal(miraName, intro.Character!.GetName());
+        Assert.Equal(junoName, points.Character!.GetName());
+        var fellBack = language is not LanguageId.English and not LanguageId.Japanese;
+        Assert.Equal(fellBack, _lines.Contains(LogLevel.Warning, "No name found for language " + content + " in character juno"));
+    }
+
+    // Read straight from the file, apart from the records, so the selection is checked against the source.
+    private string AuthoredText(string graph, string guid, LocalizationEnum language)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(_registry.PathOf(graph)!));
+        var node = json.RootElement.GetProperty("DialogueNodeDatas").EnumerateArray()
+            .Single(n => n.GetProperty("NodeGuid").GetString() == guid);
+        return node.GetProperty("Texts").EnumerateArray()
+            .Single(t => t.GetProperty("languageEnum").GetInt32() == (int)language)
+            .GetProperty("LanguageGenericType").GetString()!;
+    }
+}
