@@ -1,6 +1,7 @@
 using System.Reflection;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.MonoGame.Audio;
 using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.MonoGame.Window;
@@ -25,14 +26,23 @@ public static class Program
         var assets = new AssetRegistry(assetsFolder, log);
         using var fonts = FontStashShaper.FromSystem(log);
         TextureCache? textures = null;
+        MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
+        var frameDemo = args.Contains("--frame-demo");
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
             scene.TextShaper = fonts;
-            var context = new GameContext(assets, new SystemClock());
             if (sampler)
             {
-                WidgetSampler.Build(scene, context.Shapes, PhoneGame.Report);
+                WidgetSampler.Build(scene, new GameContext(assets, new SystemClock()).Shapes, PhoneGame.Report);
+                return;
+            }
+
+            audio = new MonoGameAudioBackend(log);
+            var context = new GameContext(assets, new SystemClock(), audio: audio);
+            if (frameDemo)
+            {
+                FrameDemo.Build(scene, context, PhoneGame.Report);
             }
             else
             {
@@ -47,6 +57,7 @@ public static class Program
         };
         game.Run();
         textures?.Dispose();
+        audio?.Dispose();
         return 0;
     }
 }

@@ -1,17 +1,19 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Media;
+using Vellamoor.Engine.Platform;
 
 namespace Vellamoor.Scene;
 
-/// <summary>What the scene builder needs from the outside: the assets, the generated shapes and the clock.</summary>
+/// <summary>What the scene builder needs from the outside: the assets, the generated shapes, the clock and the sound output.</summary>
 public sealed class GameContext
 {
-    public GameContext(AssetRegistry assets, IClock clock, ShapeSprites? shapes = null)
+    public GameContext(AssetRegistry assets, IClock clock, ShapeSprites? shapes = null, IAudioBackend? audio = null)
     {
         Assets = assets;
         Clock = clock;
         Shapes = shapes ?? new ShapeSprites();
+        Audio = audio;
     }
 
     public AssetRegistry Assets { get; }
@@ -19,4 +21,10 @@ public sealed class GameContext
     public IClock Clock { get; }
 
     public ShapeSprites Shapes { get; }
+
+    /// <summary>Where the scene's sounds play; null makes them silent (and says so once).</summary>
+    public IAudioBackend? Audio { get; }
+
+    /// <summary>The folder of the interface text tables inside the assets.</summary>
+    public string InterfaceTextFolder => Path.Combine(Assets.Root, "localization");
 }

@@ -1,23 +1,45 @@
 using System.Numerics;
+using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Media;
+using Vellamoor.Engine.Platform;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
+using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Frame;
 using Vellamoor.Home;
+using Vellamoor.Navigation;
 
 namespace Vellamoor.Scene.Screens;
 
 /// <summary>
-/// The phone around every screen: the wallpaper at the bottom, the status bar with the clock at
-/// the top, and the navigation bar with Back and Home at the bottom edge.
+/// The phone around every screen: the game manager and the navigation first, then the wallpaper,
+/// the status bar with the clock and the navigation bar with Back and Home, the overlay on top,
+/// and the letterbox that keeps the phone's proportions.
 /// </summary>
 public sealed class PhoneFrame : Behaviour
 {
+    /// <summary>The interface sounds, by asset name.</summary>
+    public const string NotificationSound = "sfx_notification";
+    public const string SpyNotificationSound = "sfx_spy_notification";
+    public const string ReceiveTextSound = "sfx_receive_text";
+    public const string SendTextSound = "sfx_send_text";
+
     /// <summary>Back was tapped or Escape pressed.</summary>
     public Listeners Back { get; } = new();
 
     public Listeners Home { get; } = new();
+
+    public GameManager? GameManager { get; private set; }
+
+    public NavigationManager? Navigation { get; private set; }
+
+    public OverlayCanvas? Overlay { get; private set; }
+
+    /// <summary>The phone's area; every screen is built under it.</summary>
+    public SceneObject? PhoneArea { get; private set; }
 
     public Image? Wallpaper { get; private set; }
 
@@ -27,20 +49,63 @@ public sealed class PhoneFrame : Behaviour
 
     public Button? HomeButton { get; private set; }
 
+    /// <summary>The layer of the status and navigation bars, kept just above the newest screen.</summary>
+    public Canvas? NavigationCanvas { get; private set; }
+
     public static PhoneFrame Build(Engine.Scenes.Scene scene, GameContext context)
     {
-        var root = scene.CreateObject("Phone Frame");
-        var frame = root.AddBehaviour<PhoneFrame>();
+        var audio = context.Audio ?? new SilentAudioBackend(scene.Log);
 
-        var wallpaperLayer = Layer(scene, "Wallpaper Canvas", Theme.WallpaperOrder);
+        // The game manager comes first: everything made after it may reach it at creation.
+        var managerObject = scene.CreateObject("Game Manager");
+        managerObject.AddBehaviour(new AudioSourceBehaviour(audio));
+        var manager = managerObject.AddBehaviour<GameManager>();
+        var voice = scene.CreateObject("Voice", managerObject).AddBehaviour(new AudioSourceBehaviour(audio));
+        manager.Source = voice.Source;
+        manager.notificationFX = Sound(scene, context, NotificationSound);
+        manager.spyNotificationFX = Sound(scene, context, SpyNotificationSound);
+        manager.receiveTextFX = Sound(scene, context, ReceiveTextSound);
+        manager.sendTextFX = Sound(scene, context, SendTextSound);
+
+        // Before any screen can open.
+        var navigation = scene.CreateObject("Navigation Manager").AddBehaviour<NavigationManager>();
+
+        var phone = scene.CreateObject("Phone");
+        phone.Rect.Stretch();
+        var frame = phone.AddBehaviour<PhoneFrame>();
+        frame.GameManager = manager;
+        frame.Navigation = navigation;
+        frame.PhoneArea = phone;
+
+        var wallpaperLayer = Layer(scene, phone, "Wallpaper Canvas", Theme.WallpaperOrder);
         var wallpaper = scene.CreateObject("Wallpaper", wallpaperLayer);
         wallpaper.Rect.Stretch();
         frame.Wallpaper = wallpaper.AddBehaviour<Image>();
-        frame.Wallpaper.Sprite = context.Assets.Load<Engine.Assets.Sprite>("wallpaper");
-        frame.Wallpaper.Color = frame.Wallpaper.Sprite is null ? Theme.AccentDark : Color.White;
         frame.Wallpaper.RaycastTarget = false;
+        manager.BackgroundImageComponent = frame.Wallpaper;
+        manager.DefaultBackgroundSprite = context.Assets.Exists("wallpaper") ? context.Assets.Load<Sprite>("wallpaper") : null;
+        frame.Wallpaper.Color = manager.DefaultBackgroundSprite is null ? Theme.AccentDark : Color.White;
 
-        var bars = Layer(scene, "Bars Canvas", Theme.BarsOrder);
+        var bars = Layer(scene, phone, "Navigation Canvas", Theme.NavigationBarOrder);
+        frame.NavigationCanvas = bars.GetBehaviour<Canvas>();
+        navigation.NavigationCanvas = frame.NavigationCanvas;
+        navigation.NavigationCanvasGroup = bars.AddBehaviour<Group>();
+
+        var navigationBar = Bar(scene, bars, "Navigation Bar", top: false, Theme.NavigationBarHeight);
+        frame.BackButton = NavigationButton(scene, navigationBar, context, "Back", "\u25C0", anchorX: 0.3f);
+        frame.HomeButton = NavigationButton(scene, navigationBar, context, "Home", "\u25CF", anchorX: 0.7f);
+        frame.BackButton.OnClick.Add(frame.Back.Invoke);
+        frame.HomeButton.OnClick.Add(frame.Home.Invoke);
+        frame.Back.Add(navigation.BackButtonPressed);
+        frame.Home.Add(navigation.HomeButtonPressed);
+        if (scene.Events is { } events)
+        {
+            events.BackPressed += frame.Back.Invoke;
+        }
+
+        frame.Overlay = OverlayScreen.Build(scene, phone, context);
+        manager.overlayCanvas = frame.Overlay;
+
         var status = Bar(scene, bars, "Status Bar", top: true, Theme.StatusBarHeight);
         var clock = scene.CreateObject("Clock", status);
         clock.Rect.Stretch();
@@ -53,22 +118,54 @@ public sealed class PhoneFrame : Behaviour
         frame.ClockLabel.Wrap = false;
         clock.AddBehaviour(new SystemClockTimerText { Clock = context.Clock });
 
-        var navigation = Bar(scene, bars, "Navigation Bar", top: false, Theme.NavigationBarHeight);
-        frame.BackButton = NavigationButton(scene, navigation, context, "Back", "\u25C0", anchorX: 0.3f);
-        frame.HomeButton = NavigationButton(scene, navigation, context, "Home", "\u25CF", anchorX: 0.7f);
-        frame.BackButton.OnClick.Add(frame.Back.Invoke);
-        frame.HomeButton.OnClick.Add(frame.Home.Invoke);
-        if (scene.Events is { } events)
-        {
-            events.BackPressed += frame.Back.Invoke;
-        }
-
+        AddLetterbox(scene, phone);
         return frame;
     }
 
-    private static SceneObject Layer(Engine.Scenes.Scene scene, string name, int order)
+    /// <summary>
+    /// Keeps the phone at its proportions between black bars. The window already letterboxes the
+    /// whole canvas, so the ratio stays the canvas's own and the bars stay empty; a host that
+    /// hands the scene a screen-sized canvas turns dynamic scaling on.
+    /// </summary>
+    private static void AddLetterbox(Engine.Scenes.Scene scene, SceneObject phone)
     {
-        var layer = scene.CreateObject(name);
+        var fitter = phone.AddBehaviour<AspectRatioFitter>();
+        fitter.AspectMode = AspectRatioFitter.Mode.FitInParent;
+        fitter.AspectRatio = Theme.CanvasWidth / Theme.CanvasHeight;
+        phone.AddBehaviour(new AspectRatioScaler { DisableDynamicScaling = true });
+
+        var layer = scene.CreateObject("Letterbox Canvas");
+        layer.Rect.Stretch();
+        layer.AddBehaviour<Canvas>().SortingOrder = Theme.LetterboxOrder;
+        var bars = new DynamicBlackBars { AspectRatioFitter = fitter };
+        foreach (var (name, edge) in new[] { ("Left Bar", 0f), ("Right Bar", 1f) })
+        {
+            var bar = scene.CreateObject(name, layer);
+            bar.Rect.AnchorMin = new Vector2(edge, 0);
+            bar.Rect.AnchorMax = new Vector2(edge, 1);
+            bar.Rect.Pivot = new Vector2(edge, 0.5f);
+            bar.Rect.SizeDelta = Vector2.Zero;
+            bar.AddBehaviour<Image>().Color = Color.Black;
+            bars.Bars.Add(bar.Rect);
+        }
+
+        layer.AddBehaviour(bars);
+    }
+
+    private static SoundClip? Sound(Engine.Scenes.Scene scene, GameContext context, string name)
+    {
+        if (!context.Assets.Exists(name))
+        {
+            scene.Log.Warning($"Sound '{name}' is not among the assets; it stays silent.", name);
+            return null;
+        }
+
+        return context.Assets.Load<SoundClip>(name);
+    }
+
+    private static SceneObject Layer(Engine.Scenes.Scene scene, SceneObject parent, string name, int order)
+    {
+        var layer = scene.CreateObject(name, parent);
         layer.Rect.Stretch();
         layer.AddBehaviour<Canvas>().SortingOrder = order;
         return layer;

@@ -1,0 +1,41 @@
+using Vellamoor.Content;
+using Vellamoor.Engine.Scenes;
+using Vellamoor.Frame;
+
+namespace Vellamoor.Story;
+
+/// <summary>The story registry: the matched story characters in tab order, their containers and the current one.</summary>
+public sealed class CharacterStoryManager : Behaviour
+{
+    private static CharacterStoryManager? _instance;
+
+    /// <summary>The held registry; the first live one in the scene once the held one is gone.</summary>
+    public static CharacterStoryManager? Instance => LiveInstance.Resolve(ref _instance);
+
+    /// <summary>The matched characters, in tab order.</summary>
+    public List<DatingAppCharacterSO> ActiveDatingAppCharacters { get; } = new();
+
+    /// <summary>One container per matched character, in the same order.</summary>
+    public List<CharacterStoryContainer> CharacterContainers { get; } = new();
+
+    /// <summary>None before the first match.</summary>
+    public DatingAppCharacterSO? CurrentDatingAppCharacter { get; set; }
+
+    /// <summary>The first container that serves the character; none for a character without one.</summary>
+    public CharacterStoryContainer? this[DatingAppCharacterSO? character] =>
+        character is null ? null : CharacterContainers.FirstOrDefault(c => c.IsAlive && ReferenceEquals(c.AssignedCharacter, character));
+
+    protected override void OnCreated()
+    {
+        if (LiveInstance.TakesOver(_instance, this))
+        {
+            _instance = this;
+        }
+    }
+
+    /// <summary>Sets the draw order of one kind of per-character screen in every container.</summary>
+    public void AdjustContainerSortingOrder(PanelType panelType, int targetOrder)
+    {
+        // Ordering the containers' screens comes with the registry's containers; nothing is ordered yet.
+    }
+}

@@ -1,0 +1,65 @@
+using Vellamoor.Engine.Core;
+using Vellamoor.Engine.UI;
+using Vellamoor.Frame;
+using Vellamoor.Home;
+using Vellamoor.Navigation;
+
+namespace Vellamoor.Game.Tests.Frame;
+
+[Collection(PhoneCollection.Name)]
+public class PhoneSceneTests
+{
+    [Fact]
+    public void The_game_manager_is_made_first_and_the_navigation_before_any_screen()
+    {
+        using var phone = new PhoneFixture();
+
+        // Only the manager's own audio source comes before it.
+        Assert.Same(phone.Manager, phone.Scene.FindAll<Engine.Scenes.Behaviour>().First(b => b is not Engine.Media.AudioSourceBehaviour));
+        Assert.True(phone.Manager.CreationIndex < phone.Navigation.CreationIndex);
+        Assert.True(phone.Navigation.CreationIndex < phone.Overlay.CreationIndex);
+        Assert.Same(phone.Manager, GameManager.Instance);
+        Assert.Same(phone.Navigation, NavigationManager.Instance);
+        Assert.Same(phone.Overlay, OverlayCanvas.Instance);
+        Assert.Same(phone.Overlay, phone.Manager.overlayCanvas);
+    }
+
+    [Fact]
+    public void The_overlay_starts_closed_with_the_default_fade_times()
+    {
+        using var phone = new PhoneFixture();
+
+        Assert.Equal(PanelType.Overlay, phone.Overlay.PanelType);
+        Assert.Equal(0.4f, phone.Overlay.TimeToFade);
+        Assert.Equal(0.3f, phone.Overlay.FadeHoldTime);
+        Assert.False(phone.Overlay.Canvas!.Enabled);
+        Assert.False(phone.Overlay.FadeOverlayLarge!.Enabled || phone.Overlay.FadeOverlaySmall!.Enabled);
+        Assert.Equal(1f, phone.Overlay.FadeOutCurve.Evaluate(1f));
+        Assert.Equal(0f, phone.Overlay.FadeInCurve.Evaluate(1f));
+    }
+
+    [Fact]
+    public void The_interface_texts_are_loaded_and_the_clock_runs()
+    {
+        using var phone = new PhoneFixture();
+
+        Assert.Subset(InterfaceTexts.Current!.TableNames.ToHashSet(), new HashSet<string> { "Dialog Prompts", "Notifications", "UI Elements" });
+        Assert.Equal("09:05", phone.Frame.ClockLabel!.Text);
+        phone.Clock.Set(14, 7);
+        phone.Host.Step();
+        Assert.Equal("14:07", phone.Frame.ClockLabel.Text);
+    }
+
+    [Fact]
+    public void The_phone_fills_the_canvas_and_its_letterbox_bars_stay_empty()
+    {
+        using var phone = new PhoneFixture();
+        phone.Host.Step();
+
+        Assert.Equal(new System.Numerics.Vector2(450, 800), phone.Frame.PhoneArea!.Rect.Rect.Size);
+        var bars = phone.Scene.FindFirst<DynamicBlackBars>()!;
+        Assert.Equal(2, bars.Bars.Count);
+        Assert.All(bars.Bars, b => Assert.Equal(0f, b.Width));
+        Assert.Equal(0, phone.Host.LogLines.Count(LogLevel.Error));
+    }
+}
