@@ -33,8 +33,7 @@ public class InterfaceLocalizationTests
     public void The_sample_table_resolves_in_every_locale(string code, string yes, string unread)
     {
         var service = NewService();
-        var folder = SampleFolder();
-        Assert.Equal(Directory.GetFiles(folder, "*.json").Length, service.LoadFolder(folder));
+        Assert.Equal(1, service.LoadFolder(SampleFolder()));
 
         Assert.True(service.SelectLocale(code));
         Assert.Equal(yes, service.GetText("UI Elements", "yes"));
@@ -115,8 +114,7 @@ public class InterfaceLocalizationTests
     public void A_bound_text_follows_locale_and_arguments_until_disposed()
     {
         var service = NewService();
-        var folder = SampleFolder();
-        Assert.Equal(Directory.GetFiles(folder, "*.json").Length, service.LoadFolder(folder));
+        Assert.Equal(1, service.LoadFolder(SampleFolder()));
         var seen = new List<string>();
 
         var bound = service.BindText("UI Elements", "unread", seen.Add, 2);
