@@ -1,6 +1,7 @@
 using System.Reflection;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Data;
 using Vellamoor.Engine.MonoGame.Audio;
 using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
@@ -39,7 +40,8 @@ public static class Program
             }
 
             audio = new MonoGameAudioBackend(log);
-            var context = new GameContext(assets, new SystemClock(), audio: audio);
+            var preferences = new PreferencesStore(new FileStore(DataFolder.Open(log), log), log);
+            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences);
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);

@@ -1,5 +1,6 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Platform;
 
@@ -8,13 +9,17 @@ namespace Vellamoor.Scene;
 /// <summary>What the scene builder needs from the outside: the assets, the generated shapes, the clock and the sound output.</summary>
 public sealed class GameContext
 {
-    public GameContext(AssetRegistry assets, IClock clock, ShapeSprites? shapes = null, IAudioBackend? audio = null)
+    public GameContext(AssetRegistry assets, IClock clock, ShapeSprites? shapes = null, IAudioBackend? audio = null, PreferencesStore? preferences = null)
     {
         Assets = assets;
         Clock = clock;
         Shapes = shapes ?? new ShapeSprites();
         Audio = audio;
+        Preferences = preferences;
     }
+
+    /// <summary>The preferences store in the data folder (story variables keep their working copy there); none in tests that need none.</summary>
+    public PreferencesStore? Preferences { get; }
 
     public AssetRegistry Assets { get; }
 

@@ -1,3 +1,4 @@
+using Vellamoor.Content;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Frame;
 using Vellamoor.Scene.Screens;
@@ -14,6 +15,7 @@ public static class PhoneScene
     {
         scene.CanvasSize = new System.Numerics.Vector2(Theme.CanvasWidth, Theme.CanvasHeight);
         InterfaceTexts.Current = LoadInterfaceTexts(scene, context);
+        StoryAssets.Use(context.Assets, context.Preferences, scene.Log);
         using (scene.BeginCreation())
         {
             return PhoneFrame.Build(scene, context);
