@@ -53,7 +53,7 @@ generate() {
     local out="$assets/sounds/voice/voice_mira_hello_$lang.wav"
     if command -v espeak-ng >/dev/null 2>&1 && espeak-ng -v "$lang+f3" -s 150 -p 60 -w "$work/voice.wav" "$text" 2>/dev/null; then
       # espeak-ng writes 22.05 kHz; the game's clips are 44.1 kHz mono 16-bit.
-      ffmpeg -v error -y -i "$work/voice.wav" -ar 44100 -ac 1 -c:a pcm_s16le "$out"
+      ffmpeg -v error -y -i "$work/voice.wav" -af volume=-2dB -ar 44100 -ac 1 -c:a pcm_s16le "$out"
       echo "$out (espeak-ng, $lang)"
     else
       echo "make_assets: espeak-ng is not installed or cannot speak '$lang'; voice_mira_hello_$lang is a hummed stand-in tone" >&2

@@ -31,37 +31,3 @@ public sealed record FigureStyle
 
     public bool Lashes { get; init; } = true;
 }
-
-/// <summary>The hair shapes of the cast.</summary>
-public enum HairStyle
-{
-    Bun,
-    Bob,
-    LongWavy,
-    Curls,
-    Ponytail,
-    Beanie,
-    Short,
-}
-
-/// <summary>What a figure wears from the shoulders down.</summary>
-public enum Outfit
-{
-    Apron,
-    BaristaApron,
-    StarSweater,
-    Turtleneck,
-    RunJacket,
-    WorkShirt,
-    Hoodie,
-}
-
-/// <summary>Face moods.</summary>
-public enum Expression
-{
-    Smile,
-    Grin,
-    Smirk,
-    Calm,
-    Wonder,
-}

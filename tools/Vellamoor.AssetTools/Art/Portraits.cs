@@ -401,7 +401,7 @@ public static class Portraits
                     }
                     else
                     {
-                        using (c.Place(0, 0, 0.55f))
+                        using (c.Place(0, -4, 0.8f))
                         {
                             Props.Croissant(c);
                         }

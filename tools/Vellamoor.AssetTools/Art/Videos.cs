@@ -34,7 +34,7 @@ public static class Videos
         var circle = MathF.Tau * t;
         var whisk = new Vector2(130 + 26 * MathF.Cos(circle), -50 + 22 * MathF.Sin(circle));
         var blink = (int)(t * Fps) % 48 is 40 or 41;
-        using (c.Place(180 + sway * 10, 372 + bounce, 0.62f))
+        using (c.Place(180 + sway * 10, 380 + bounce, 0.7f))
         {
             Figure.Draw(c, Cast.Mira, new Pose
             {
@@ -66,7 +66,7 @@ public static class Videos
         {
             var phase = rng.NextSingle();
             var age = (t * 0.9f + phase) % 1f;
-            var origin = new Vector2(180 + 130 * 0.62f, 372 - 100 * 0.62f);
+            var origin = new Vector2(180 + 130 * 0.7f, 380 - 110 * 0.7f);
             var drift = new Vector2(rng.NextSingle() * 120 - 60, -40 - rng.NextSingle() * 80);
             var p = origin + drift * age;
             c.Fill(Shape.Circle(p.X, p.Y, 1.5f + 2.5f * rng.NextSingle()), Rgba.White, 0.8f * (1 - age));
