@@ -48,9 +48,9 @@ public static class Program
             case "frame" when args.Length == 4:
             {
                 // Handy for picking a thumbnail: one frame of a video as a PNG.
-                var spec = Videos.All.First(v => v.Name == args[1]);
+                var recipe = Videos.All.First(v => v.Name == args[1]);
                 var canvas = new Canvas(Videos.Width, Videos.Height);
-                spec.Frame(canvas, int.Parse(args[2], CultureInfo.InvariantCulture) / (float)Videos.Fps);
+                recipe.Frame(canvas, int.Parse(args[2], CultureInfo.InvariantCulture) / (float)Videos.Fps);
                 PngFile.Write(args[3], canvas.Width, canvas.Height, canvas.ToBytes());
                 return 0;
             }
@@ -70,26 +70,26 @@ public static class Program
 
     private static int Video(string name, string dir)
     {
-        var spec = Videos.All.FirstOrDefault(v => v.Name == name);
-        if (spec is null)
+        var recipe = Videos.All.FirstOrDefault(v => v.Name == name);
+        if (recipe is null)
         {
             Console.Error.WriteLine($"no video is called '{name}'; there are {string.Join(", ", Videos.All.Select(v => v.Name))}");
             return 1;
         }
 
         Directory.CreateDirectory(dir);
-        var frames = (int)MathF.Round(spec.Seconds * Videos.Fps);
+        var frames = (int)MathF.Round(recipe.Seconds * Videos.Fps);
         using (var raw = File.Create(Path.Combine(dir, name + ".rgba")))
         {
             for (var i = 0; i < frames; i++)
             {
                 var canvas = new Canvas(Videos.Width, Videos.Height);
-                spec.Frame(canvas, i / (float)Videos.Fps);
+                recipe.Frame(canvas, i / (float)Videos.Fps);
                 raw.Write(canvas.ToBytes());
             }
         }
 
-        WavFile.Write(Path.Combine(dir, name + ".wav"), spec.Music());
+        WavFile.Write(Path.Combine(dir, name + ".wav"), recipe.Music());
         Console.WriteLine($"{name}: {frames} frames of {Videos.Width}x{Videos.Height} at {Videos.Fps} fps");
         return 0;
     }

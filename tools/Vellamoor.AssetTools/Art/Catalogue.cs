@@ -3,12 +3,12 @@ namespace Vellamoor.AssetTools.Art;
 /// <summary>Every generated picture, with the names and sizes the story refers to.</summary>
 public static class Catalogue
 {
-    public static IReadOnlyList<PictureSpec> Pictures { get; } =
+    public static IReadOnlyList<PictureRecipe> Pictures { get; } =
     [
         .. new[] { "mira", "juno", "noor", "tessa", "elin", "kai" }
-            .Select(who => new PictureSpec($"avatar_{who}", "avatars", 256, 256, c => Portraits.Avatar(c, who))),
+            .Select(who => new PictureRecipe($"avatar_{who}", "avatars", 256, 256, c => Portraits.Avatar(c, who))),
         .. new[] { "mira", "noor", "elin" }
-            .Select(who => new PictureSpec($"tab_{who}", "tabs", 128, 128, c => Portraits.Tab(c, who))),
+            .Select(who => new PictureRecipe($"tab_{who}", "tabs", 128, 128, c => Portraits.Tab(c, who))),
         new("dating_mira_profile", "dating", 600, 800, Portraits.MiraProfile),
         new("dating_mira_1", "dating", 600, 800, Portraits.Mira1),
         new("dating_mira_2", "dating", 600, 800, Portraits.Mira2),

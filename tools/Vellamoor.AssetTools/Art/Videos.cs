@@ -14,7 +14,7 @@ public static class Videos
     /// <summary>The frame of the dance that doubles as its thumbnail: mid-twirl, eyes open.</summary>
     public const int DanceThumbnailFrame = 14;
 
-    public static IReadOnlyList<VideoSpec> All { get; } =
+    public static IReadOnlyList<VideoRecipe> All { get; } =
     [
         new("video_mira_dance", 4f, MiraDance, () => Sounds.DanceMusic(4f)),
         new("video_noor_meteor", 5f, NoorMeteor, () => Sounds.NightMusic(5f, MeteorStart, MeteorEnd)),
