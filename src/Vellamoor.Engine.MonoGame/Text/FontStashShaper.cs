@@ -223,7 +223,8 @@ public sealed class FontStashShaper : ITextShaper, IDisposable
     private StyleFonts CreateStyle(List<FontFace> faces, List<byte[]> data)
     {
         var loader = new RecordingFontLoader();
-        var system = new FontSystem(new FontSystemSettings { FontLoader = loader });
+        // Small atlas pages: a phone screen shows few glyphs at once, and every page is GPU memory.
+        var system = new FontSystem(new FontSystemSettings { FontLoader = loader, TextureWidth = 512, TextureHeight = 512 });
         foreach (var bytes in data)
         {
             system.AddFont(bytes);

@@ -233,7 +233,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         {
             _firstFrameReported = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0}"));
+            var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
+            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}"));
         }
 
         base.Draw(gameTime);
