@@ -18,6 +18,7 @@ import cast  # noqa: E402
 import elin  # noqa: E402
 import mira  # noqa: E402
 import noor  # noqa: E402
+import social  # noqa: E402
 from storygen import StoryError, write_json  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
@@ -34,6 +35,8 @@ PICTURES = {
     "chat_mira_croissant", "chat_mira_kitchen_dawn", "chat_mira_starter_jar",
     "chat_noor_comet_cat", "chat_noor_telescope", "chat_elin_trail",
     "chat_player_selfie", "chat_spy_rehearsal", "thumb_mira_dance", "spy_background_tessa",
+    "post_mira_bakery", "post_mira_spicy_chili", "post_noor_stars", "post_noor_spicy_redmoon", "post_elin_summit",
+    "wallpaper", "wallpaper_dawn", "wallpaper_night",
 }
 VIDEOS = {"video_mira_dance", "video_noor_meteor"}
 SOUNDS = {f"voice_mira_hello_{code}" for code in ("en", "ja", "nl", "fr", "es")}
@@ -68,6 +71,29 @@ def check_placeholders(where, texts, kinds):
                       f"{where}: placeholder {{{inner}}} needs a number variable and a whole number")
 
 
+def check_social(participants, graphs):
+    used = {node["Post"] for g in graphs.values() for node in g["DialogueNodeDatas"] if node["Post"]}
+    for name, post in social.POSTS.items():
+        check(name not in PICTURES | VIDEOS, f"post {name}: asset names must be unique, and a picture has it")
+        check(name in used, f"post {name}: no message carries it")
+        check(post["Character"] in participants, f"post {name}: unknown author {post['Character']}")
+        check(post["MediaData"]["MediaObject"] in PICTURES, f"post {name}: unknown picture")
+        check(post["TargetPlatform"] in (social.ORDINARY_FEED, social.SPICY_FEED), f"post {name}: on no feed")
+    for participant in participants:
+        for spicy in (False, True):
+            check(social.profile_name(participant, spicy) in social.PROFILES,
+                  f"participant {participant}: no {'spicy' if spicy else 'ordinary'} profile")
+    for name, profile in social.PROFILES.items():
+        for picture in (profile["_profileImage"], profile["_miniProfileIcon"]):
+            check(not picture or picture in PICTURES, f"profile {name}: unknown picture {picture}")
+        check(profile["BaseGalleryMediaItems"], f"profile {name}: no base pictures")
+        for item in profile["BaseGalleryMediaItems"]:
+            check(item["MediaObject"] in PICTURES | VIDEOS, f"profile {name}: unknown base item {item['MediaObject']}")
+            check(not item["CustomThumbnail"] or item["CustomThumbnail"] in PICTURES, f"profile {name}: unknown thumbnail")
+        for field in ("_profileName", "_profileDescription"):
+            check(profile[field]["Key"] in social.PROFILE_TEXTS, f"profile {name}: no text {profile[field]['Key']}")
+
+
 def main():
     graphs = {}
     for module in (mira, noor, elin):
@@ -91,6 +117,7 @@ def main():
             if m["CustomThumbnail"]:
                 check(m["CustomThumbnail"] in PICTURES, f"{name}: unknown thumbnail {m['CustomThumbnail']}")
             check_placeholders(f"{name} {node['NodeGuid']}", [e["LanguageGenericType"] for e in node["Texts"]], kinds)
+            check(not node["Post"] or node["Post"] in social.POSTS, f"{name}: unknown post {node['Post']}")
             for clip in node["AudioClips"]:
                 check(clip["LanguageGenericType"] in SOUNDS, f"{name}: unknown clip {clip['LanguageGenericType']}")
         for node in g["DialogueChoiceNodeDatas"] + g["TimerChoiceNodeDatas"]:
@@ -126,6 +153,8 @@ def main():
         for chapter in standalone["StandaloneChapters"]:
             check(chapter["Story"] in graphs, f"{name}: unknown chapter graph {chapter['Story']}")
 
+    check_social(participants, graphs)
+
     if os.path.isdir(STORY):
         shutil.rmtree(STORY)
     for name in sorted(cast.PARTICIPANTS):
@@ -134,6 +163,10 @@ def main():
         write_json(os.path.join(STORY, "characters", name + ".json"), record)
     for name, record in graphs.items():
         write_json(os.path.join(STORY, "graphs", name + ".json"), record)
+    for name, record in social.POSTS.items():
+        write_json(os.path.join(STORY, "posts", name + ".json"), record)
+    for name, record in social.PROFILES.items():
+        write_json(os.path.join(STORY, "profiles", name + ".json"), record)
     for kind, entries in cast.EVENTS.items():
         for name, record in entries.items():
             write_json(os.path.join(STORY, "events", kind, name + ".json"), record)

@@ -49,8 +49,8 @@ def participant_record(name):
         "Images": [],
         "textColor": {"R": r, "G": g, "B": b, "A": 1.0},
         "Avatars": [{"type": 0, "LeftPosition": p["avatar"], "RightPosition": p["avatar"]}],
-        "SocialMediaProfile": "",
-        "SpicySocialMediaProfile": "",
+        "SocialMediaProfile": f"profile_{name}",
+        "SpicySocialMediaProfile": f"profile_{name}_spicy",
         "SpyBackgroundImage": p.get("spy_background", ""),
     }
 
@@ -283,8 +283,10 @@ PROFILE_TEXTS = {
 
 
 def profile_table():
+    # The social profiles' names and descriptions share the table with the dating profiles.
+    from social import PROFILE_TEXTS as SOCIAL_TEXTS
     entries = []
-    for key, texts in PROFILE_TEXTS.items():
+    for key, texts in {**PROFILE_TEXTS, **SOCIAL_TEXTS}.items():
         entry = {"Key": key}
         for code, text in zip(("en", "ja", "nl", "fr", "es"), texts):
             entry[code] = french_spacing(text) if code == "fr" else text

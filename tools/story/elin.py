@@ -93,7 +93,7 @@ def summit():
         "J’y suis ! La vue est dingue. Je garde la photo pour le jour où on se verra.",
         "¡Lo conseguí! Las vistas son una locura. Guardo la foto para cuando nos veamos."),
         timelapse=L("Saturday, 11:40 a.m.", "土曜日 午前11:40", "Zaterdag, 11:40", "Samedi, 11 h 40",
-                    "Sábado, 11:40 a. m."))
+                    "Sábado, 11:40 a. m."), post="post_elin_summit_view")
     g.msg("elin", L(
         "Kai says I should \"learn to read a map\". I say maps should learn to read me.",
         "カイには「地図の読み方を覚えろ」って言われる。私は、地図のほうが私を読むべきだと思う。",

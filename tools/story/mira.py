@@ -289,13 +289,15 @@ def chapter_3():
         "Marktdag! Ik heb een kraam, een bel en vierhonderd broodjes.",
         "Jour de marché ! J’ai un stand, une cloche et quatre cents brioches.",
         "¡Día de mercado! Tengo un puesto, una campana y cuatrocientos bollos."),
-        timelapse=L("Saturday, 9:15 a.m.", "土曜日 午前9:15", "Zaterdag, 09:15", "Samedi, 9 h 15", "Sábado, 9:15 a. m."))
+        timelapse=L("Saturday, 9:15 a.m.", "土曜日 午前9:15", "Zaterdag, 09:15", "Samedi, 9 h 15", "Sábado, 9:15 a. m."),
+        post="post_mira_market")
     g.msg("mira", L(
         "Come by? Stall 12. The one with the queue and the slightly panicked baker.",
         "寄ってく？12番の屋台。行列ができてて、ちょっとテンパってるパン屋がいるところ。",
         "Kom je langs? Kraam 12. Die met de rij en de licht paniekerige bakker.",
         "Tu passes ? Stand 12. Celui avec la file d’attente et la boulangère un peu paniquée.",
-        "¿Te pasas? Puesto 12. El que tiene cola y una panadera un poco agobiada."))
+        "¿Te pasas? Puesto 12. El que tiene cola y una panadera un poco agobiada."),
+        post="post_mira_chili_buns")
     g.choice("mira", replies=[
         reply(L("On my way!", "今から行く！", "Ik kom eraan!", "J’arrive !", "¡Voy para allá!"), "coming",
               hint=L("Put your shoes on.", "靴をはいて。", "Schoenen aan.", "Mets tes chaussures.", "Ponte los zapatos.")),

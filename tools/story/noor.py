@@ -54,7 +54,7 @@ def chapter_1():
         "De telescoop staat op het balkon. Jupiter is op en pronkt met zijn manen.",
         "Le télescope est installé sur le balcon. Jupiter est de sortie et exhibe ses lunes.",
         "Tengo el telescopio montado en el balcón. Ha salido Júpiter, presumiendo de lunas."),
-        picture="chat_noor_telescope")
+        picture="chat_noor_telescope", post="post_noor_jupiter")
     g.event(["ev_scene_night_sky"])
     g.cond("Mood", GREATER, "6", true="secret", false="quiet")
     g.msg("noor", L(
@@ -186,7 +186,7 @@ def chapter_2():
         "Pluie d’étoiles filantes ce soir. J’en ai filmé une !",
         "Esta noche hay lluvia de estrellas. ¡He grabado una!"),
         timelapse=L("Sunday, 11:58 p.m.", "日曜日 午後11:58", "Zondag, 23:58", "Dimanche, 23 h 58",
-                    "Domingo, 11:58 p. m."))
+                    "Domingo, 11:58 p. m."), post="post_noor_red_moon")
     g.msg("noor", L(
         "Make a wish. Quickly, they don't wait.",
         "願いごとをして。早く、流れ星は待ってくれないよ。",

@@ -120,7 +120,8 @@ class Graph:
         return self._add("start", record, next)
 
     def msg(self, who, text, key=None, next=AUTO, timelapse=None, voice=None, picture=None, video=None,
-            thumbnail="", not_background=False, hidden=False, duration=None):
+            thumbnail="", not_background=False, hidden=False, duration=None, post=None):
+        """post: the asset name of a feed post the message carries (see social.py)."""
         record = self._base(self._guid("msg", key))
         if picture is not None:
             carried = media(picture, PICTURE, "", not_background, hidden)
@@ -142,7 +143,7 @@ class Graph:
             "Duration": duration,
             "Delay": 0.0,
             "MediaData": carried,
-            "Post": "",
+            "Post": post or "",
             "DelayTimer": 0.0,
         })
         return self._add("msg", record, next)

@@ -1,5 +1,6 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Localization;
+using Vellamoor.SocialMedia;
 using Vellamoor.Variables;
 
 namespace Vellamoor.Content;
@@ -25,6 +26,10 @@ public sealed class StoryContent
     public List<DialogueEventSO> Events { get; } = new();
 
     public List<StandaloneChaptersSO> StandaloneChapters { get; } = new();
+
+    public List<SocialMediaPostSO> Posts { get; } = new();
+
+    public List<SocialMediaProfileSO> Profiles { get; } = new();
 
     public DatingAppCharacterListSO? CharacterList { get; private set; }
 
@@ -70,6 +75,12 @@ public sealed class StoryContent
                 break;
             case StandaloneChaptersSO standalone:
                 StandaloneChapters.Add(standalone);
+                break;
+            case SocialMediaPostSO post:
+                Posts.Add(post);
+                break;
+            case SocialMediaProfileSO profile:
+                Profiles.Add(profile);
                 break;
             case DatingAppCharacterListSO list:
                 CharacterList = list;

@@ -1,6 +1,7 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Localization;
+using Vellamoor.SocialMedia;
 using Vellamoor.Variables;
 
 namespace Vellamoor.Content;
@@ -9,7 +10,8 @@ namespace Vellamoor.Content;
 /// Reads every story file under the assets folder as the kind its folder gives, then checks what
 /// the game expects of the content. The kinds, relative to the assets folder:
 /// <c>story/characters/</c> story characters, <c>story/participants/</c> participants,
-/// <c>story/graphs/</c> graphs, <c>story/events/variable|log|character|scene/</c> the four event
+/// <c>story/graphs/</c> graphs, <c>story/posts/</c> feed posts, <c>story/profiles/</c> social profiles,
+/// <c>story/events/variable|log|character|scene/</c> the four event
 /// kinds, <c>story/settings/standalone/</c> standalone chapter lists, and in <c>story/settings/</c>
 /// the files <c>StoryCharacters</c>, <c>DialogueSettings</c> and <c>TessalineSettings</c>;
 /// <c>story/GlobalValue.json</c> and <c>story/Languages.json</c> are the story variables and the
@@ -33,6 +35,8 @@ public static class StoryContentLoader
         ("story/characters/", typeof(DatingAppCharacterSO)),
         ("story/participants/", typeof(DialogueCharacterSO)),
         ("story/graphs/", typeof(DialogueContainerSO)),
+        ("story/posts/", typeof(SocialMediaPostSO)),
+        ("story/profiles/", typeof(SocialMediaProfileSO)),
     };
 
     private static readonly (string Path, Type Kind)[] Files =

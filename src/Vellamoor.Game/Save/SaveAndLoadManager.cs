@@ -1,5 +1,8 @@
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
+using Vellamoor.Progress;
+using Vellamoor.Story;
+using Vellamoor.Variables;
 
 namespace Vellamoor.Save;
 
@@ -9,6 +12,34 @@ public sealed class SaveAndLoadManager : Behaviour
     private static SaveAndLoadManager? _instance;
 
     public static SaveAndLoadManager? Instance => LiveInstance.Resolve(ref _instance);
+
+    /// <summary>The loaded save root; none before the first load.</summary>
+    public SaveFileData? CurrentSave;
+
+    /// <summary>The story variables' working set, the one asset every story reads and changes.</summary>
+    public GlobalValueManager? ValueManager;
+
+    /// <summary>While any matched character replays a completed chapter (or plays a standalone one).</summary>
+    public bool ReplayingCompletedChapter
+    {
+        get
+        {
+            if (CharacterStoryManager.Instance is not { } registry)
+            {
+                return false;
+            }
+
+            foreach (var container in registry.CharacterContainers)
+            {
+                if (container is { IsAlive: true, ChapterManager.ReplayingCompletedChapter: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     protected override void OnCreated()
     {

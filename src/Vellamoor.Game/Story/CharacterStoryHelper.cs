@@ -10,6 +10,9 @@ public static class CharacterStoryHelper
     public static CharacterStoryContainer? GetCharacterStoryContainer(DatingAppCharacterSO? storyCharacter) =>
         CharacterStoryManager.Instance?[storyCharacter];
 
+    public static DialogueChapterManager? GetDialogueChapterManager(DatingAppCharacterSO? storyCharacter) =>
+        GetCharacterStoryContainer(storyCharacter)?.ChapterManager;
+
     public static GalleryCanvas? GetGalleryCanvas(DatingAppCharacterSO? storyCharacter) =>
         GetCharacterStoryContainer(storyCharacter)?.Gallery;
 

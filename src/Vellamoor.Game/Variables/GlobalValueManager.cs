@@ -3,6 +3,7 @@ using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
+using Vellamoor.Progress;
 
 namespace Vellamoor.Variables;
 
@@ -406,6 +407,109 @@ public class GlobalValueManager : Asset
         }
     }
 
+    /// <summary>One record per variable at its base value with an empty history: a newly matched character's start.</summary>
+    public List<GlobalSaveVariable> CreateBaseSaveVariables()
+    {
+        var records = new List<GlobalSaveVariable>(IntValues.Count + FloatValues.Count + BoolValues.Count + StringValues.Count);
+        foreach (var v in IntValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.Int, WriteInt(v.BaseValue), new List<string>()));
+        }
+
+        foreach (var v in FloatValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.Float, WriteFloat(v.BaseValue), new List<string>()));
+        }
+
+        foreach (var v in BoolValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.Bool, WriteBool(v.BaseValue), new List<string>()));
+        }
+
+        foreach (var v in StringValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.String, v.BaseValue ?? "", new List<string>()));
+        }
+
+        return records;
+    }
+
+    /// <summary>
+    /// The working set as new records: current values and histories as texts, oldest first. No
+    /// record shares a list with the working set or with another record.
+    /// </summary>
+    public List<GlobalSaveVariable> ConvertSaveFile()
+    {
+        var records = new List<GlobalSaveVariable>(IntValues.Count + FloatValues.Count + BoolValues.Count + StringValues.Count);
+        foreach (var v in IntValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.Int, WriteInt(v.Value), v.PreviousValues.ConvertAll(WriteInt)));
+        }
+
+        foreach (var v in FloatValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.Float, WriteFloat(v.Value), v.PreviousValues.ConvertAll(WriteFloat)));
+        }
+
+        foreach (var v in BoolValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.Bool, WriteBool(v.Value), v.PreviousValues.ConvertAll(WriteBool)));
+        }
+
+        foreach (var v in StringValues)
+        {
+            records.Add(Record(v.ValueName, GlobalValueType.String, v.Value ?? "", v.PreviousValues.ConvertAll(t => t ?? "")));
+        }
+
+        return records;
+    }
+
+    /// <summary>
+    /// Loads a character's records into the working set: each record reaches the first variable
+    /// of its kind and name; a value that does not parse loads as 0, 0.0 or false. A variable
+    /// whose kind and name no record holds takes its base value with an empty history, so one
+    /// character's values never leak into another's story. The preferences store is not written.
+    /// </summary>
+    public void LoadSaveFile(List<GlobalSaveVariable>? savedVariables)
+    {
+        var named = new HashSet<(GlobalValueType, string)>();
+        foreach (var record in savedVariables ?? new List<GlobalSaveVariable>())
+        {
+            if (record is null)
+            {
+                continue;
+            }
+
+            var name = record.Name ?? "";
+            var value = record.Value ?? "";
+            var history = record.PreviousValues ?? new List<string>();
+            switch (record.Type)
+            {
+                case GlobalValueType.Int:
+                    named.Add((GlobalValueType.Int, name));
+                    Load<GlobalValueInt, int>(IntValues, name, value, history, text => TryParseInt(text, out var i) ? i : 0);
+                    break;
+                case GlobalValueType.Float:
+                    named.Add((GlobalValueType.Float, name));
+                    Load<GlobalValueFloat, float>(FloatValues, name, value, history, text => TryParseFloat(text, out var f) ? f : 0f);
+                    break;
+                case GlobalValueType.Bool:
+                    named.Add((GlobalValueType.Bool, name));
+                    Load<GlobalValueBool, bool>(BoolValues, name, value, history, text => TryParseBool(text, out var b) && b);
+                    break;
+                case GlobalValueType.String:
+                    named.Add((GlobalValueType.String, name));
+                    Load<GlobalValueString, string>(StringValues, name, value, history, text => text ?? "");
+                    break;
+            }
+        }
+
+        ResetUnnamed(IntValues, GlobalValueType.Int, named);
+        ResetUnnamed(FloatValues, GlobalValueType.Float, named);
+        ResetUnnamed(BoolValues, GlobalValueType.Bool, named);
+        ResetUnnamed(StringValues, GlobalValueType.String, named);
+    }
+
     public static string IntKey(string name) => "Int_" + name;
 
     public static string FloatKey(string name) => "Float_" + name;
@@ -523,6 +627,37 @@ public class GlobalValueManager : Asset
     {
         var rounded = Math.Round((double)value, MidpointRounding.ToEven);
         return rounded is >= int.MinValue and <= int.MaxValue ? (int)rounded : null;
+    }
+
+    private static GlobalSaveVariable Record(string name, GlobalValueType type, string value, List<string> history) =>
+        new() { Name = name ?? "", Type = type, Value = value, PreviousValues = history };
+
+    private static void Load<TVariable, TValue>(List<TVariable> values, string name, string value, List<string> history, Func<string, TValue> parse)
+        where TVariable : GlobalValue<TValue>
+    {
+        var variable = values.Find(v => Matches(v, name));
+        if (variable is null)
+        {
+            return;
+        }
+
+        variable.Value = parse(value);
+        variable.PreviousValues.Clear();
+        foreach (var text in history)
+        {
+            variable.PreviousValues.Add(parse(text ?? ""));
+        }
+    }
+
+    private static void ResetUnnamed<TValue>(IEnumerable<GlobalValue<TValue>> values, GlobalValueType type, HashSet<(GlobalValueType, string)> named)
+    {
+        foreach (var v in values)
+        {
+            if (v is not null && !named.Contains((type, v.ValueName ?? "")))
+            {
+                v.ResetToBase();
+            }
+        }
     }
 
     private static void ResetList<TValue>(IEnumerable<GlobalValue<TValue>> values)

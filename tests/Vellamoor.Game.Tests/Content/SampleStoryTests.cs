@@ -4,6 +4,7 @@ using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Localization;
+using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Variables;
 
@@ -172,6 +173,53 @@ public sealed class SampleStoryTests : IDisposable
         Assert.Contains(Messages, m => m.Timelapses.Any(t => !string.IsNullOrEmpty(t.LanguageGenericType)));
         Assert.Contains(Messages, m => m.Texts.Any(t => Regex.IsMatch(t.LanguageGenericType ?? "", @"\\u[0-9A-Fa-f]{5}")));
         Assert.Contains(Messages, m => m.AudioClips.Count == 5);
+    }
+
+    [Fact]
+    public void Posts_fill_both_feeds_and_every_participant_has_two_profiles_with_base_pictures()
+    {
+        var carried = Messages.Where(m => m.Post is not null).Select(m => m.Post!).ToList();
+        Assert.Equal(_content.Posts.OrderBy(p => p.Name), carried.Distinct().OrderBy(p => p.Name));
+        Assert.Contains(carried, p => p.TargetPlatform == MediaTargetPlatform.SocialMediaPost);
+        Assert.Contains(carried, p => p.TargetPlatform == MediaTargetPlatform.SpicySocialMediaPost);
+        foreach (var post in _content.Posts)
+        {
+            Assert.True(post.MediaData.IsValid() && post.Image is not null, $"{post.Name}: a picture");
+            Assert.NotNull(post.Character);
+            Assert.Equal(FiveLanguages, post.MessageTexts.Select(t => t.languageEnum));
+            Assert.All(post.MessageTexts, t => Assert.False(string.IsNullOrWhiteSpace(t.LanguageGenericType), $"{post.Name}: empty text"));
+        }
+
+        Assert.Contains(_content.Posts, p => p.Comments.Count > 0);
+
+        var localization = new InterfaceLocalization(_log);
+        localization.LoadFolder(Path.Combine(_registry.Root, "localization"));
+        foreach (var participant in _content.Participants)
+        {
+            foreach (var (profile, platform) in new[]
+            {
+                (participant.SocialMediaProfile, MediaTargetPlatform.SocialMediaPost),
+                (participant.SpicySocialMediaProfile, MediaTargetPlatform.SpicySocialMediaPost),
+            })
+            {
+                Assert.True(profile is not null, $"{participant.Name}: a profile for {platform}");
+                Assert.NotNull(profile!._profileImage);
+                Assert.NotEmpty(profile.BaseGalleryMediaItems);
+                Assert.All(profile.BaseGalleryMediaItems, i => Assert.NotNull(i.MediaObject));
+                foreach (var text in new[] { profile._profileName, profile._profileDescription })
+                {
+                    Assert.True(localization.TryGetTable(text.Table, out var table) && table.TryGetEntry(text.Key, out var entry)
+                        && LocaleCodes.All(entry.Texts.ContainsKey), $"{profile.Name}: {text} in five locales");
+                }
+
+                var records = profile.GetBaseGalleryMediaData(participant, platform);
+                Assert.Equal(profile.BaseGalleryMediaItems.Select(i => i.FileName), records.Select(r => r.FileName));
+                Assert.All(records, r => Assert.Equal(participant.ID, r.SocialMediaCharacterName));
+            }
+        }
+
+        Assert.Contains(_content.Profiles.SelectMany(p => p.BaseGalleryMediaItems), i => i.MediaType == MediaType.Video);
+        Assert.Contains(_content.Profiles, p => p._miniProfileIcon is null);
     }
 
     [Fact]
