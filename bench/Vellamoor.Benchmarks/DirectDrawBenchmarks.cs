@@ -2,11 +2,9 @@ using BenchmarkDotNet.Attributes;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Vellamoor.Engine.Core;
 using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.MonoGame.Window;
-using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Rendering;
 using Vellamoor.Engine.UI.Widgets;
 using EngineColor = Vellamoor.Engine.UI.Color;
@@ -18,8 +16,9 @@ namespace Vellamoor.Benchmarks;
 /// <summary>
 /// Drawing the conversation under a real graphics device: the toolkit's path (draw list, then
 /// the renderer's sprite batch) against the same quads and strings handed to SpriteBatch and
-/// FontStashSharp by hand, with the same scissor. Both end with SpriteBatch.End and no flush,
-/// so the time is what the CPU spends issuing the frame.
+/// FontStashSharp by hand, with the same scissor. Both end with SpriteBatch.End and no flush:
+/// the time is what the main thread spends issuing the frame, plus whatever the driver makes it
+/// wait (with a software rasteriser, part of the drawing itself).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
