@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Headless;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Scenes;
@@ -37,7 +38,7 @@ public sealed class ChatScene : IDisposable
     private readonly string[] _texts = Enumerable.Range(0, 4 * DefaultBubbles).Select(MessageText).ToArray();
     private int _nextMessage;
 
-    private ChatScene(Func<Engine.Core.Log, ITextShaper>? makeShaper)
+    private ChatScene(Func<Log, ITextShaper>? makeShaper)
     {
         Host = new HeadlessHost();
         Scene.TextShaper = makeShaper?.Invoke(Host.Log) ?? new FixedAdvanceShaper();
@@ -57,7 +58,7 @@ public sealed class ChatScene : IDisposable
     /// Builds the screen with <paramref name="bubbles"/> messages, lays it out and scrolls to the
     /// bottom. <paramref name="makeShaper"/> gets the host's log, so font problems land there.
     /// </summary>
-    public static ChatScene Build(Func<Engine.Core.Log, ITextShaper>? makeShaper, int bubbles = DefaultBubbles)
+    public static ChatScene Build(Func<Log, ITextShaper>? makeShaper, int bubbles = DefaultBubbles)
     {
         var chat = new ChatScene(makeShaper);
         chat.BuildScreen(bubbles);

@@ -81,10 +81,15 @@ public class DirectDrawBenchmarks
             DirectAll();
         }
 
+        // Every path must put the same picture on screen, or the comparison means nothing.
+        var differing = (Toolkit: DifferingPixels(Toolkit), Culled: DifferingPixels(ToolkitCulled), All: DifferingPixels(DirectAll));
         Console.WriteLine($"// device: {GraphicsAdapter.DefaultAdapter.Description}");
         Console.WriteLine($"// {_all.Length} bubbles, {_visible.Length} visible, {_builder.List.Count} draw commands; " +
-            $"pixels differing from Direct: Toolkit {DifferingPixels(Toolkit)}, ToolkitCulled {DifferingPixels(ToolkitCulled)}, " +
-            $"DirectAll {DifferingPixels(DirectAll)} of {WindowWidth * WindowHeight}");
+            $"pixels differing from Direct: Toolkit {differing.Toolkit}, ToolkitCulled {differing.Culled}, DirectAll {differing.All}");
+        if (differing != (0, 0, 0))
+        {
+            throw new InvalidOperationException("The direct drawing no longer matches the toolkit's picture; update it to draw the same.");
+        }
     }
 
     [GlobalCleanup]
@@ -230,7 +235,7 @@ public class DirectDrawBenchmarks
         _visible = shown.ToArray();
     }
 
-    /// <summary>Both paths must put the same picture on screen, or the comparison means nothing.</summary>
+    /// <summary>Pixels of the back buffer that differ between a path and <see cref="Direct"/>.</summary>
     private int DifferingPixels(Action draw)
     {
         var device = _game.GraphicsDevice;
