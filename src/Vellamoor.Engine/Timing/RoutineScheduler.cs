@@ -10,6 +10,9 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _running = new();
     private readonly List<Routine> _snapshot = new();
 
+    // Made once: a fresh delegate every frame would be the only allocation of a still frame.
+    private Func<Routine, bool>? _frameWaitDue;
+
     internal RoutineScheduler(SceneTime time, Log log)
     {
         Time = time;
@@ -53,22 +56,21 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for the next frame, for scaled seconds or for another routine.</summary>
-    internal void ResumeFrameWaits()
-    {
-        Resume(r => r.Waiting switch
-        {
-            Routine.WaitKind.NextFrame => r.WaitFrame < Time.FrameCount,
-            Routine.WaitKind.Seconds => Time.Time >= r.ResumeAt && r.WaitFrame < Time.FrameCount,
-            Routine.WaitKind.Routine => r.AwaitedRoutine is not { IsRunning: true },
-            _ => false,
-        });
-    }
+    internal void ResumeFrameWaits() => Resume(_frameWaitDue ??= IsFrameWaitDue);
 
     /// <summary>Resumes routines waiting for the end of the frame.</summary>
     internal void ResumeEndOfFrameWaits()
     {
         Resume(r => r.Waiting == Routine.WaitKind.EndOfFrame);
     }
+
+    private bool IsFrameWaitDue(Routine r) => r.Waiting switch
+    {
+        Routine.WaitKind.NextFrame => r.WaitFrame < Time.FrameCount,
+        Routine.WaitKind.Seconds => Time.Time >= r.ResumeAt && r.WaitFrame < Time.FrameCount,
+        Routine.WaitKind.Routine => r.AwaitedRoutine is not { IsRunning: true },
+        _ => false,
+    };
 
     private void Resume(Func<Routine, bool> due)
     {

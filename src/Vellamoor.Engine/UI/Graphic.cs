@@ -30,6 +30,12 @@ public abstract class Graphic : Behaviour
     /// <summary>Adds this graphic's draw commands; the rectangle is its canvas rectangle in screen space.</summary>
     protected internal abstract void Populate(in DrawContext context, RectF screenRect);
 
+    /// <summary>
+    /// The screen area this graphic may draw into, given its rectangle on screen; drawing outside
+    /// the rectangle (text that overflows) must widen it, or the clip test would drop it.
+    /// </summary>
+    public virtual RectF DrawBounds(RectF screenRect) => screenRect;
+
     /// <summary>Whether a canvas point (y up) hits this graphic; the whole rectangle by default.</summary>
     public virtual bool HitTest(Vector2 canvasPoint) => RectTransform.WorldRect.Contains(canvasPoint);
 

@@ -63,7 +63,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_rect_mask_clips_children_and_empty_clip_skips_them()
+    public void A_rect_mask_clips_children_and_what_it_hides_entirely_is_not_drawn()
     {
         using var host = new HeadlessHost();
         var canvas = Canvas(host);
@@ -71,14 +71,21 @@ public class DrawListTests
         view.AddBehaviour<RectMask>();
         Box(view, "Inside", 0, 0, 200, 200).AddBehaviour<Image>();
         Box(view, "Below", 0, 100, 20, 20).AddBehaviour<Image>();
+        // A label whose box lies below the view but whose text runs up into it (bottom aligned).
+        var overflowing = Box(view, "Overflowing", 0, 60, 100, 10).AddBehaviour<Label>();
+        overflowing.Text = "one two three four five six seven";
+        overflowing.FontSize = 20;
+        overflowing.VerticalAlignment = Vellamoor.Engine.Text.TextVerticalAlignment.Bottom;
+        var hiddenLabel = Box(view, "Hidden Label", 0, 300, 100, 10).AddBehaviour<Label>();
+        hiddenLabel.Text = "never seen";
         host.Step();
 
         var list = host.BuildDrawList();
 
-        var inside = list[0];
-        Assert.True(inside.Clipped);
-        Assert.Equal(new RectF(10, 10, 100, 50), inside.Clip);
-        Assert.Equal(2, list.Count); // the backend drops the outside part by scissor
+        Assert.Equal(2, list.Count);
+        Assert.True(list[0].Clipped);
+        Assert.Equal(new RectF(10, 10, 100, 50), list[0].Clip);
+        Assert.Same(overflowing.Result, list[1].Payload); // the backend drops the outside part by scissor
     }
 
     [Fact]

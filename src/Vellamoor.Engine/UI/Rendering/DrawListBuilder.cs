@@ -27,6 +27,8 @@ public sealed class DrawListBuilder
         return List;
     }
 
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     private void Visit(SceneObject obj, Canvas canvas, float parentAlpha, RectF clip, bool clipped, float canvasHeight, bool isCanvasRoot)
     {
         if (!obj.ActiveInHierarchy)
@@ -79,9 +81,12 @@ public sealed class DrawListBuilder
             if (behaviours[i] is Graphic graphic && graphic.IsActiveAndEnabled)
             {
                 screenRect ??= context.ToScreen(obj.Rect.WorldRect);
-                if (screenRect.Value.Width > 0 && screenRect.Value.Height > 0)
+                var rect = screenRect.Value;
+                // What the clip hides entirely is not drawn at all: a long conversation then costs
+                // what its visible bubbles cost, not what all of them do.
+                if (rect.Width > 0 && rect.Height > 0 && (!clipped || Overlaps(graphic.DrawBounds(rect), clip)))
                 {
-                    graphic.Populate(context, screenRect.Value);
+                    graphic.Populate(context, rect);
                 }
             }
         }

@@ -121,6 +121,29 @@ public sealed class Label : Graphic, ILayoutElement
     {
     }
 
+    /// <summary>The rectangle widened by any line that runs past it (no wrap, overflow, right alignment).</summary>
+    public override RectF DrawBounds(RectF screenRect)
+    {
+        if (_text.Length == 0)
+        {
+            return screenRect;
+        }
+
+        var x0 = screenRect.X;
+        var x1 = screenRect.XMax;
+        var y0 = screenRect.Y;
+        var y1 = screenRect.YMax;
+        foreach (var line in Result.Lines)
+        {
+            x0 = MathF.Min(x0, screenRect.X + line.X);
+            x1 = MathF.Max(x1, screenRect.X + line.X + line.Width);
+            y0 = MathF.Min(y0, screenRect.Y + line.Y);
+            y1 = MathF.Max(y1, screenRect.Y + line.Y + line.Height);
+        }
+
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
     protected internal override void Populate(in DrawContext context, RectF screenRect)
     {
         if (_text.Length == 0)
