@@ -30,7 +30,6 @@ public class DirectDrawBenchmarks
     private const int WindowHeight = PhoneGame.DefaultHeight;
 
     private readonly DrawListBuilder _builder = new();
-    private readonly DrawList _culled = new();
     private DeviceGame _game = null!;
     private ChatScene _chat = null!;
     private TextureCache _textures = null!;
@@ -78,17 +77,16 @@ public class DirectDrawBenchmarks
         for (var i = 0; i < 5; i++)
         {
             Toolkit();
-            ToolkitCulled();
             Direct();
             DirectAll();
         }
 
         // Every path must put the same picture on screen, or the comparison means nothing.
-        var differing = (Toolkit: DifferingPixels(Toolkit), Culled: DifferingPixels(ToolkitCulled), All: DifferingPixels(DirectAll));
+        var differing = (Toolkit: DifferingPixels(Toolkit), All: DifferingPixels(DirectAll));
         Console.WriteLine($"// device: {GraphicsAdapter.DefaultAdapter.Description}");
         Console.WriteLine($"// {_all.Length} bubbles, {_visible.Length} visible, {_builder.List.Count} draw commands; " +
-            $"pixels differing from Direct: Toolkit {differing.Toolkit}, ToolkitCulled {differing.Culled}, DirectAll {differing.All}");
-        if (differing != (0, 0, 0))
+            $"pixels differing from Direct: Toolkit {differing.Toolkit}, DirectAll {differing.All}");
+        if (differing != (0, 0))
         {
             throw new InvalidOperationException("The direct drawing no longer matches the toolkit's picture; update it to draw the same.");
         }
@@ -106,36 +104,15 @@ public class DirectDrawBenchmarks
         _game.Dispose();
     }
 
-    /// <summary>The toolkit: draw list of the whole scene, drawn by the renderer (all bubbles, scissored).</summary>
+    /// <summary>The toolkit: the scene's draw list (the builder leaves out what the viewport hides) drawn by the renderer.</summary>
     [Benchmark]
     public void Toolkit() => _renderer.Render(_builder.Build(_chat.Scene), _letterbox);
-
-    /// <summary>
-    /// The toolkit with commands outside their clip dropped between build and render: what culling
-    /// in the draw list builder would save, measured without changing the builder.
-    /// </summary>
-    [Benchmark]
-    public void ToolkitCulled()
-    {
-        var list = _builder.Build(_chat.Scene);
-        _culled.Clear();
-        for (var i = 0; i < list.Count; i++)
-        {
-            ref readonly var c = ref list[i];
-            if (!c.Clipped || Overlaps(c.Dest, c.Clip))
-            {
-                _culled.Add(c);
-            }
-        }
-
-        _renderer.Render(_culled, _letterbox);
-    }
 
     /// <summary>By hand: the bubbles inside the viewport, their nine slices and their lines.</summary>
     [Benchmark(Baseline = true)]
     public void Direct() => DrawDirect(_visible);
 
-    /// <summary>By hand, every bubble, as the toolkit submits them: separates culling from per-item overhead.</summary>
+    /// <summary>By hand, every bubble, scissored: what drawing costs when nothing is left out.</summary>
     [Benchmark]
     public void DirectAll() => DrawDirect(_all);
 
@@ -268,7 +245,6 @@ public class DirectDrawBenchmarks
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static Color Premultiplied(EngineColor c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
