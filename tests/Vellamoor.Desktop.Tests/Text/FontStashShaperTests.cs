@@ -1,3 +1,4 @@
+using Vellamoor.Engine.Tests.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vellamoor.Engine.Core;

@@ -13,7 +13,7 @@ public class FontFileTests
     {
         var first = Sfnt(("head", Filled(54, 1)), ("abcd", Filled(5, 2)));
         var second = Sfnt(("head", Filled(54, 3)), ("wxyz", Filled(7, 4)), ("glyf", Filled(9, 5)));
-        var collection = Collection(first, second);
+        var collection = FontCollectionBuilder.Build(first, second);
 
         Assert.Equal(2, FontFile.FaceCount(collection));
         var face = FontFile.ExtractFace(collection, 1);
@@ -45,7 +45,7 @@ public class FontFileTests
     [InlineData(2)]
     public void A_face_index_out_of_range_gives_nothing(int index)
     {
-        var collection = Collection(Sfnt(("head", Filled(54, 1))), Sfnt(("head", Filled(54, 2))));
+        var collection = FontCollectionBuilder.Build(Sfnt(("head", Filled(54, 1))), Sfnt(("head", Filled(54, 2))));
 
         Assert.Null(FontFile.ExtractFace(collection, index));
     }
@@ -53,7 +53,7 @@ public class FontFileTests
     [Fact]
     public void Broken_collections_give_nothing_instead_of_throwing()
     {
-        var collection = Collection(Sfnt(("head", Filled(54, 1))), Sfnt(("abcd", Filled(40, 2))));
+        var collection = FontCollectionBuilder.Build(Sfnt(("head", Filled(54, 1))), Sfnt(("abcd", Filled(40, 2))));
 
         // A table that runs past the end of the file.
         var cut = collection[..^20];
@@ -78,7 +78,7 @@ public class FontFileTests
         try
         {
             var broken = Path.Combine(folder, "Broken.ttc");
-            File.WriteAllBytes(broken, Collection(Sfnt(("head", Filled(54, 1))))[..30]);
+            File.WriteAllBytes(broken, FontCollectionBuilder.Build(Sfnt(("head", Filled(54, 1))))[..30]);
 
             Assert.Null(FontFile.Read(new FontFace(Path.Combine(folder, "Nowhere.ttf")), log));
             Assert.Null(FontFile.Read(new FontFace(broken, 0), log));
@@ -119,32 +119,6 @@ public class FontFileTests
         }
 
         return font;
-    }
-
-    // Fonts laid one after another behind a collection header, offsets moved to match.
-    private static byte[] Collection(params byte[][] fonts)
-    {
-        var header = 12 + 4 * fonts.Length;
-        var result = new byte[header + fonts.Sum(f => f.Length)];
-        BinaryPrimitives.WriteUInt32BigEndian(result, 0x74746366);
-        BinaryPrimitives.WriteUInt16BigEndian(result.AsSpan(4), 1);
-        BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(8), (uint)fonts.Length);
-        var position = header;
-        for (var f = 0; f < fonts.Length; f++)
-        {
-            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + 4 * f), (uint)position);
-            fonts[f].CopyTo(result, position);
-            var count = BinaryPrimitives.ReadUInt16BigEndian(fonts[f].AsSpan(4));
-            for (var t = 0; t < count; t++)
-            {
-                var offset = result.AsSpan(position + 12 + 16 * t + 8);
-                BinaryPrimitives.WriteUInt32BigEndian(offset, BinaryPrimitives.ReadUInt32BigEndian(offset) + (uint)position);
-            }
-
-            position += fonts[f].Length;
-        }
-
-        return result;
     }
 
     private static (string Tag, int Offset)[] Tables(byte[] font)

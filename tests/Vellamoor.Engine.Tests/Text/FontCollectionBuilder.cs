@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Vellamoor.Desktop.Tests.Text;
+namespace Vellamoor.Engine.Tests.Text;
 
 /// <summary>Packs real fonts into one collection file, the way .ttc files are laid out.</summary>
 internal static class FontCollectionBuilder
