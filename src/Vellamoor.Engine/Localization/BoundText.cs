@@ -4,53 +4,22 @@ namespace Vellamoor.Engine.Localization;
 /// A text kept in step with the selected locale: resolved at once, and again whenever the locale,
 /// its table, key or arguments change, each time handing the new text to its handler.
 /// </summary>
-public sealed class BoundText : IDisposable
+public sealed class BoundText : LocalizedBinding
 {
-    private readonly InterfaceLocalization _owner;
     private readonly Action<string> _handler;
-    private readonly Action<string?> _onChange;
-    private string _table;
-    private string _key;
     private object?[] _arguments;
-    private bool _disposed;
 
     internal BoundText(InterfaceLocalization owner, string table, string key, object?[] arguments, Action<string> handler)
+        : base(owner, table, key)
     {
-        _owner = owner;
-        _table = table;
-        _key = key;
         _arguments = (object?[])arguments.Clone();
         _handler = handler;
-        _onChange = OnChange;
-        _owner.Subscribe(_onChange);
         Text = "";
         Refresh();
     }
 
     /// <summary>The last resolved text.</summary>
     public string Text { get; private set; }
-
-    public bool IsBound => !_disposed;
-
-    public string Table
-    {
-        get => _table;
-        set
-        {
-            _table = value;
-            Refresh();
-        }
-    }
-
-    public string Key
-    {
-        get => _key;
-        set
-        {
-            _key = value;
-            Refresh();
-        }
-    }
 
     public IReadOnlyList<object?> Arguments => _arguments;
 
@@ -62,35 +31,9 @@ public sealed class BoundText : IDisposable
         Refresh();
     }
 
-    /// <summary>Resolves again and calls the handler; does nothing once disposed.</summary>
-    public void Refresh()
+    private protected override void Resolve()
     {
-        if (_disposed)
-        {
-            return;
-        }
-
-        Text = _owner.GetText(_table, _key, _arguments);
+        Text = Owner.GetText(Table, Key, _arguments);
         _handler(Text);
-    }
-
-    /// <summary>Unbinds: the handler is never called again.</summary>
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        _owner.Unsubscribe(_onChange);
-    }
-
-    private void OnChange(string? table)
-    {
-        if (table is null || table == _table)
-        {
-            Refresh();
-        }
     }
 }
