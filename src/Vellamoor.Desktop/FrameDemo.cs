@@ -5,7 +5,7 @@ using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
-using Vellamoor.Scene;
+using Vellamoor.Composition;
 
 namespace Vellamoor.Desktop;
 

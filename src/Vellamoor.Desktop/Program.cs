@@ -6,7 +6,7 @@ using Vellamoor.Engine.MonoGame.Audio;
 using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.MonoGame.Window;
-using Vellamoor.Scene;
+using Vellamoor.Composition;
 
 namespace Vellamoor.Desktop;
 

@@ -7,8 +7,8 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI;
 using Vellamoor.Frame;
 using Vellamoor.Navigation;
-using Vellamoor.Scene;
-using Vellamoor.Scene.Screens;
+using Vellamoor.Composition;
+using Vellamoor.Composition.Screens;
 
 namespace Vellamoor.Game.Tests.Frame;
 

@@ -5,12 +5,12 @@ using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
 
-namespace Vellamoor.Scene.Screens;
+namespace Vellamoor.Composition.Screens;
 
 /// <summary>Builds the overlay: the layer for dialogs and the two black pictures of the fades.</summary>
 public static class OverlayScreen
 {
-    public static OverlayCanvas Build(Engine.Scenes.Scene scene, SceneObject phone, GameContext context)
+    public static OverlayCanvas Build(Scene scene, SceneObject phone, GameContext context)
     {
         var root = scene.CreateObject("Overlay Canvas", phone);
         root.Rect.Stretch();
@@ -42,7 +42,7 @@ public static class OverlayScreen
         return overlay;
     }
 
-    private static Image Black(Engine.Scenes.Scene scene, SceneObject parent, string name)
+    private static Image Black(Scene scene, SceneObject parent, string name)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Rect.Stretch();

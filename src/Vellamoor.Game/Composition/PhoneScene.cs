@@ -1,9 +1,10 @@
 using Vellamoor.Content;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Frame;
-using Vellamoor.Scene.Screens;
+using Vellamoor.Composition.Screens;
 
-namespace Vellamoor.Scene;
+namespace Vellamoor.Composition;
 
 /// <summary>
 /// The composition root: loads the interface texts, then builds the phone in a fixed order of
@@ -11,7 +12,7 @@ namespace Vellamoor.Scene;
 /// </summary>
 public static class PhoneScene
 {
-    public static PhoneFrame Build(Engine.Scenes.Scene scene, GameContext context)
+    public static PhoneFrame Build(Scene scene, GameContext context)
     {
         scene.CanvasSize = new System.Numerics.Vector2(Theme.CanvasWidth, Theme.CanvasHeight);
         InterfaceTexts.Current = LoadInterfaceTexts(scene, context);
@@ -23,7 +24,7 @@ public static class PhoneScene
     }
 
     /// <summary>Every table of the interface texts folder; a bad file is logged and the others still load.</summary>
-    public static InterfaceLocalization LoadInterfaceTexts(Engine.Scenes.Scene scene, GameContext context)
+    public static InterfaceLocalization LoadInterfaceTexts(Scene scene, GameContext context)
     {
         var texts = new InterfaceLocalization(scene.Log);
         texts.LoadFolder(context.InterfaceTextFolder);

@@ -1,6 +1,6 @@
 using Vellamoor.Engine.UI;
 
-namespace Vellamoor.Scene;
+namespace Vellamoor.Composition;
 
 /// <summary>The phone's look in one place: palette, bar sizes, font sizes, dialog and fade values.</summary>
 public static class Theme

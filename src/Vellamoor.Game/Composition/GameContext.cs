@@ -4,7 +4,7 @@ using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Platform;
 
-namespace Vellamoor.Scene;
+namespace Vellamoor.Composition;
 
 /// <summary>What the scene builder needs from the outside: the assets, the generated shapes, the clock and the sound output.</summary>
 public sealed class GameContext

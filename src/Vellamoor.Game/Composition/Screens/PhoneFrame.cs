@@ -12,7 +12,7 @@ using Vellamoor.Frame;
 using Vellamoor.Home;
 using Vellamoor.Navigation;
 
-namespace Vellamoor.Scene.Screens;
+namespace Vellamoor.Composition.Screens;
 
 /// <summary>
 /// The phone around every screen: the game manager and the navigation first, then the wallpaper,
@@ -52,7 +52,7 @@ public sealed class PhoneFrame : Behaviour
     /// <summary>The layer of the status and navigation bars, kept just above the newest screen.</summary>
     public Canvas? NavigationCanvas { get; private set; }
 
-    public static PhoneFrame Build(Engine.Scenes.Scene scene, GameContext context)
+    public static PhoneFrame Build(Scene scene, GameContext context)
     {
         var audio = context.Audio ?? new SilentAudioBackend(scene.Log);
 
@@ -127,7 +127,7 @@ public sealed class PhoneFrame : Behaviour
     /// whole canvas, so the ratio stays the canvas's own and the bars stay empty; a host that
     /// hands the scene a screen-sized canvas turns dynamic scaling on.
     /// </summary>
-    private static void AddLetterbox(Engine.Scenes.Scene scene, SceneObject phone)
+    private static void AddLetterbox(Scene scene, SceneObject phone)
     {
         var fitter = phone.AddBehaviour<AspectRatioFitter>();
         fitter.AspectMode = AspectRatioFitter.Mode.FitInParent;
@@ -152,7 +152,7 @@ public sealed class PhoneFrame : Behaviour
         layer.AddBehaviour(bars);
     }
 
-    private static SoundClip? Sound(Engine.Scenes.Scene scene, GameContext context, string name)
+    private static SoundClip? Sound(Scene scene, GameContext context, string name)
     {
         if (!context.Assets.Exists(name))
         {
@@ -163,7 +163,7 @@ public sealed class PhoneFrame : Behaviour
         return context.Assets.Load<SoundClip>(name);
     }
 
-    private static SceneObject Layer(Engine.Scenes.Scene scene, SceneObject parent, string name, int order)
+    private static SceneObject Layer(Scene scene, SceneObject parent, string name, int order)
     {
         var layer = scene.CreateObject(name, parent);
         layer.Rect.Stretch();
@@ -171,7 +171,7 @@ public sealed class PhoneFrame : Behaviour
         return layer;
     }
 
-    private static SceneObject Bar(Engine.Scenes.Scene scene, SceneObject parent, string name, bool top, float height)
+    private static SceneObject Bar(Scene scene, SceneObject parent, string name, bool top, float height)
     {
         var bar = scene.CreateObject(name, parent);
         var edge = top ? 1f : 0f;
@@ -184,7 +184,7 @@ public sealed class PhoneFrame : Behaviour
         return bar;
     }
 
-    private static Button NavigationButton(Engine.Scenes.Scene scene, SceneObject bar, GameContext context, string name, string glyph, float anchorX)
+    private static Button NavigationButton(Scene scene, SceneObject bar, GameContext context, string name, string glyph, float anchorX)
     {
         var obj = scene.CreateObject(name, bar);
         obj.Rect.AnchorMin = obj.Rect.AnchorMax = new Vector2(anchorX, 0.5f);

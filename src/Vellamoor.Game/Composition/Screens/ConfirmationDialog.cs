@@ -7,7 +7,7 @@ using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
 
-namespace Vellamoor.Scene.Screens;
+namespace Vellamoor.Composition.Screens;
 
 /// <summary>
 /// The confirmation dialog: a white card with rounded corners in the middle of a dimmed phone,
@@ -18,7 +18,7 @@ public static class ConfirmationDialog
     public static Template<DialogWarningMessage> Template(ShapeSprites shapes) =>
         new("Confirmation Dialog", (scene, parent) => Build(scene, parent, shapes));
 
-    private static DialogWarningMessage Build(Engine.Scenes.Scene scene, SceneObject? parent, ShapeSprites shapes)
+    private static DialogWarningMessage Build(Scene scene, SceneObject? parent, ShapeSprites shapes)
     {
         var root = scene.CreateObject("Confirmation Dialog", parent);
         root.Rect.Stretch();
@@ -67,7 +67,7 @@ public static class ConfirmationDialog
         });
     }
 
-    private static (Button Button, Label Label) DialogButton(Engine.Scenes.Scene scene, SceneObject row, ShapeSprites shapes, string name, Color fill, Color ink)
+    private static (Button Button, Label Label) DialogButton(Scene scene, SceneObject row, ShapeSprites shapes, string name, Color fill, Color ink)
     {
         var obj = scene.CreateObject(name, row);
         var background = obj.AddBehaviour<Image>();
