@@ -33,6 +33,9 @@ public sealed class PreferencesStore
     // Set when the file on disk could be neither read nor moved aside: writing would destroy it.
     private readonly bool _keepFileUntouched;
 
+    private int _batchDepth;
+    private bool _changedInBatch;
+
     public PreferencesStore(FileStore files, Log log, string fileName = DefaultFileName)
     {
         _files = files;
@@ -59,6 +62,19 @@ public sealed class PreferencesStore
     public void SetString(string key, string? value) => Set(key, value ?? "");
 
     public bool HasKey(string key) => Find(key) is not null;
+
+    /// <summary>
+    /// Holds back the writes of the changes made until the returned handle is disposed, then
+    /// writes the file once if anything changed. Batches nest; the outermost one writes.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        _batchDepth++;
+        return new Batch(this);
+    }
+
+    /// <summary>How many times the file has been written since the store was made.</summary>
+    public int WriteCount { get; private set; }
 
     public void DeleteKey(string key)
     {
@@ -96,12 +112,44 @@ public sealed class PreferencesStore
 
     private void Save()
     {
+        if (_batchDepth > 0)
+        {
+            _changedInBatch = true;
+            return;
+        }
+
         if (_keepFileUntouched)
         {
             return;
         }
 
         _files.WriteAllTextAtomic(FileName, Write());
+        WriteCount++;
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_changedInBatch)
+        {
+            return;
+        }
+
+        _changedInBatch = false;
+        Save();
+    }
+
+    private sealed class Batch(PreferencesStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (!_ended)
+            {
+                _ended = true;
+                store.EndBatch();
+            }
+        }
     }
 
     private string Write()

@@ -134,5 +134,35 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Empty(_sink.Entries);
     }
 
+    [Fact]
+    public void A_batch_writes_the_file_once_when_its_outermost_handle_ends()
+    {
+        var store = Open();
+        var outer = store.BeginBatch();
+        using (store.BeginBatch())
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetInt($"value{i}", i);
+            }
+        }
+
+        Assert.Equal(0, _writes);
+        store.SetString("name", "Mira");
+        outer.Dispose();
+        outer.Dispose();
+
+        Assert.Equal(1, _writes);
+        Assert.Equal(1, store.WriteCount);
+        Assert.Equal(49, Open().GetInt("value49"));
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("value1", 1);
+        }
+
+        Assert.Equal(1, _writes);
+    }
+
     private PreferencesStore Open() => new(_files, new Log(_sink));
 }
