@@ -24,7 +24,7 @@ public class UICanvas : Behaviour
 
     /// <summary>While the screen's canvas is in the navigation manager's open list.</summary>
     public bool IsOpen =>
-        Canvas is { } canvas && NavigationManager.Instance is { } navigation && navigation.CurrentlyOpenCanvasList.Contains(canvas);
+        Canvas is { } canvas && NavigationManager.Instance is { } navigation && navigation.IsListedOpen(canvas);
 
     protected override void OnCreated() => _canvas = Object.GetBehaviour<Canvas>();
 

@@ -2,6 +2,7 @@ using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
+using Vellamoor.Save;
 using Keys = Vellamoor.Frame.GameConstants;
 
 namespace Vellamoor.Game.Tests.Frame;
@@ -182,5 +183,53 @@ public class DialogTests
 
         Assert.Equal(["submit"], heard);
         Assert.False(obj.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_state_name_is_typed_and_submitted_once_by_a_tap_with_or_without_a_save_service(bool withService)
+    {
+        using var phone = new PhoneFixture();
+        if (withService)
+        {
+            phone.Scene.CreateObject("Save Service").AddBehaviour<SaveAndLoadManager>();
+        }
+
+        var obj = phone.Scene.CreateObject("Save State Entry", phone.Overlay.Object.Children[0]);
+        obj.Rect.Stretch();
+        var field = Tappable<TextInput>(phone, obj, "Name", 0.6f);
+        var submit = Tappable<Button>(phone, obj, "Save", 0.2f);
+        var box = obj.AddBehaviour(new SaveStateDialogBox { SubmitButton = submit, InputField = field });
+        box.Setup(3);
+        var heard = 0;
+        box.OnSubmit.Add(() => heard++);
+        phone.Overlay.Open();
+        phone.Host.Step();
+
+        phone.Host.Click(field.Object);
+        phone.Host.TypeText("Before the storm");
+        phone.Host.Click(submit.Object);
+        Assert.Equal(1, heard);
+        Assert.False(obj.IsAlive);
+
+        // Taken as done: a second submit neither stores nor tells again.
+        box.Submit();
+        Assert.Equal(1, heard);
+        Assert.Equal("Before the storm", field.Text);
+        Assert.Equal(3, box.SlotNumber);
+        Assert.Equal(0, phone.Host.LogLines.Count(LogLevel.Error));
+    }
+
+    /// <summary>A control across the entry dialog at a height share of the phone, so a tap finds it.</summary>
+    private static T Tappable<T>(PhoneFixture phone, Engine.Scenes.SceneObject parent, string name, float y)
+        where T : Engine.Scenes.Behaviour, new()
+    {
+        var obj = phone.Scene.CreateObject(name, parent);
+        obj.Rect.AnchorMin = new System.Numerics.Vector2(0.1f, y);
+        obj.Rect.AnchorMax = new System.Numerics.Vector2(0.9f, y + 0.1f);
+        obj.Rect.SizeDelta = System.Numerics.Vector2.Zero;
+        obj.AddBehaviour<Engine.UI.Widgets.Image>();
+        return obj.AddBehaviour<T>();
     }
 }

@@ -275,6 +275,46 @@ public class NavigationTests
         Assert.Equal(0, phone.Navigation.PanelOpenCount);
     }
 
+    [Fact]
+    public void While_interaction_is_off_the_bar_and_the_tab_strip_ignore_taps()
+    {
+        using var phone = new PhoneFixture();
+        var strip = AddTabStrip(phone);
+        var a = phone.AddScreen("A", tabStrip: true);
+        phone.Host.Step();
+        a.Open();
+
+        phone.Navigation.DisableInteraction();
+        phone.Host.Click(phone.Frame.BackButton!.Object);
+        phone.Host.Click(phone.Frame.HomeButton!.Object);
+
+        Assert.True(a.IsOpen);
+        Assert.False(strip.Interactable);
+        Assert.True(strip.Visible);
+
+        phone.Navigation.EnableInteraction();
+        Assert.True(strip.Interactable);
+        phone.Host.Click(phone.Frame.BackButton.Object);
+        Assert.False(a.IsOpen);
+    }
+
+    [Fact]
+    public void A_screen_step_run_past_the_invoker_moves_the_screen_but_leaves_the_record_alone()
+    {
+        using var phone = new PhoneFixture();
+        var a = phone.AddScreen("A");
+
+        new PanelOpenCommand(a, PanelType.Settings, true, false).Execute();
+        Assert.True(a.Canvas!.Enabled);
+        Assert.Equal(0, phone.Navigation.PanelOpenCount);
+        Assert.False(a.IsOpen);
+
+        // The invoker hands the same kind of step the manager, and the record follows.
+        phone.Navigation.InvokeCommand(new PanelOpenCommand(a, PanelType.Settings, true, false), allowUndo: false);
+        Assert.Equal(1, phone.Navigation.PanelOpenCount);
+        Assert.True(a.IsOpen);
+    }
+
     private static CharacterSelectPanel AddTabStrip(PhoneFixture phone)
     {
         var obj = phone.Scene.CreateObject("Tab Strip", phone.Frame.PhoneArea);

@@ -2,15 +2,22 @@ using Vellamoor.Engine.Core;
 
 namespace Vellamoor.Navigation;
 
-/// <summary>Runs navigation commands and keeps the undoable ones as the back history, newest on top.</summary>
+/// <summary>
+/// Runs navigation commands and keeps the undoable ones as the back history, newest on top.
+/// Steps that open or close screens are handed the navigation manager first, the one place
+/// that records what is open.
+/// </summary>
 public sealed class CommandInvoker
 {
     private readonly Stack<ICommand> _commands = new();
     private readonly Log _log;
+    private readonly NavigationManager? _navigation;
 
-    public CommandInvoker(Log log)
+    /// <param name="navigation">The manager screen steps report to; none runs them without a record of what is open.</param>
+    public CommandInvoker(Log log, NavigationManager? navigation = null)
     {
         _log = log;
+        _navigation = navigation;
     }
 
     /// <summary>Steps Back can still take back.</summary>
@@ -21,6 +28,11 @@ public sealed class CommandInvoker
     {
         try
         {
+            if (_navigation is not null && command is IScreenCommand screenCommand)
+            {
+                screenCommand.Attach(_navigation);
+            }
+
             command.Execute();
         }
         catch (Exception ex)

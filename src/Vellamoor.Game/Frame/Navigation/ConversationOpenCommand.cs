@@ -35,7 +35,7 @@ public class ConversationOpenCommand : PanelOpenCommand
 
     protected override void Open()
     {
-        _navigation?.CharacterSelectPanel?.SelectCharacterTab(_storyCharacter);
+        Navigation?.CharacterSelectPanel?.SelectCharacterTab(_storyCharacter);
         Messaging.SetupPanel(_character);
         base.Open();
     }
@@ -44,16 +44,12 @@ public class ConversationOpenCommand : PanelOpenCommand
     protected override void Close()
     {
         Messaging.Close(_openedFromNotification, _character);
-        _navigation?.CharacterSelectPanel?.SelectCharacterTab(_previousStoryCharacter);
-        if (_openedFromNotification || _navigation is null)
+        Navigation?.CharacterSelectPanel?.SelectCharacterTab(_previousStoryCharacter);
+        if (_openedFromNotification || Navigation is null)
         {
             return;
         }
 
-        _navigation.PanelOpenCount--;
-        if (Messaging.Canvas is { } canvas)
-        {
-            _navigation.CurrentlyOpenCanvasList.Remove(canvas);
-        }
+        Navigation.NoteClosed(Messaging.Canvas);
     }
 }

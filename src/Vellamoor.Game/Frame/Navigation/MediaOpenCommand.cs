@@ -27,16 +27,16 @@ public sealed class MediaOpenCommand : PanelOpenCommand
     {
         ((GalleryCanvas)_panel).Close(_openFromConversation);
         targetPanel?.Close();
-        if (_navigation is null)
+        if (Navigation is null)
         {
             return;
         }
 
         if (!_openFromConversation)
         {
-            _navigation.PanelOpenCount--;
+            Navigation.NoteClosed(canvas: null);
         }
 
-        _navigation.CharacterSelectVisible = _characterSelectVisibleBefore;
+        Navigation.CharacterSelectVisible = CharacterSelectVisibleBefore;
     }
 }

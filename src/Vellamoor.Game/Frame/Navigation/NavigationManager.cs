@@ -8,19 +8,22 @@ namespace Vellamoor.Navigation;
 /// <summary>
 /// The back history of the phone, the count of open steps that lifts each newly opened screen
 /// above the others, the list of open screens, the navigation bar and the character tab strip.
+/// The count and the list change only here: screen commands report through
+/// <see cref="NoteOpened"/> and <see cref="NoteClosed"/>, Home and a reset clear them.
 /// </summary>
 public sealed class NavigationManager : Behaviour
 {
     private const int _offsetAmount = 10;
 
     private static NavigationManager? _instance;
+    private readonly List<Canvas> _openCanvases = new();
     private CommandInvoker? _invoker;
 
     /// <summary>The held manager; the first live one in the scene once the held one is gone.</summary>
     public static NavigationManager? Instance => LiveInstance.Resolve(ref _instance);
 
     /// <summary>Open steps not yet taken back or closed. Only Home sets it back to 0; it may go below.</summary>
-    public int PanelOpenCount { get; set; }
+    public int PanelOpenCount { get; private set; }
 
     /// <summary>The navigation bar's layer; drawn just above the newest screen.</summary>
     public Canvas? NavigationCanvas { get; set; }
@@ -31,7 +34,7 @@ public sealed class NavigationManager : Behaviour
     public CharacterSelectPanel? CharacterSelectPanel { get; set; }
 
     /// <summary>Canvases of the open screens in opening order; one may appear more than once.</summary>
-    public List<Canvas> CurrentlyOpenCanvasList { get; } = new();
+    public IReadOnlyList<Canvas> CurrentlyOpenCanvasList => _openCanvases;
 
     /// <summary>Steps Back can still take back.</summary>
     public int HistoryCount => _invoker?.Count ?? 0;
@@ -51,7 +54,7 @@ public sealed class NavigationManager : Behaviour
 
     protected override void OnCreated()
     {
-        _invoker = new CommandInvoker(Log);
+        _invoker = new CommandInvoker(Log, this);
         if (LiveInstance.TakesOver(_instance, this))
         {
             _instance = this;
@@ -65,13 +68,40 @@ public sealed class NavigationManager : Behaviour
             canvas.SortingOrder = _offsetAmount + PanelOpenCount;
         }
 
-        if (CurrentlyOpenCanvasList.Count == 0)
+        if (_openCanvases.Count == 0)
         {
             CharacterSelectVisible = false;
         }
     }
 
     public void InvokeCommand(ICommand command, bool allowUndo) => Invoker.AddCommand(command, allowUndo);
+
+    /// <summary>A step opened a screen: one more open step, and its canvas (when it has one) joins the open list.</summary>
+    public void NoteOpened(Canvas? canvas)
+    {
+        if (canvas is not null)
+        {
+            _openCanvases.Add(canvas);
+        }
+
+        PanelOpenCount++;
+    }
+
+    /// <summary>
+    /// A step closed a screen: one open step fewer, and the first entry of its canvas leaves the
+    /// open list. A step whose screen decides for itself whether it stays listed passes no canvas.
+    /// </summary>
+    public void NoteClosed(Canvas? canvas)
+    {
+        PanelOpenCount--;
+        if (canvas is not null)
+        {
+            _openCanvases.Remove(canvas);
+        }
+    }
+
+    /// <summary>Whether the canvas is in the open list.</summary>
+    public bool IsListedOpen(Canvas canvas) => _openCanvases.Contains(canvas);
 
     public void UndoLast(bool performUndo) => Invoker.UndoCommand(performUndo);
 
@@ -83,7 +113,7 @@ public sealed class NavigationManager : Behaviour
     {
         Invoker.UndoAll();
         Invoker.ClearCommands();
-        CurrentlyOpenCanvasList.Clear();
+        _openCanvases.Clear();
         PanelOpenCount = 0;
     }
 
@@ -91,14 +121,14 @@ public sealed class NavigationManager : Behaviour
     public void ResetStack()
     {
         Invoker.ClearCommands();
-        CurrentlyOpenCanvasList.Clear();
+        _openCanvases.Clear();
     }
 
     public void DisableInteraction() => SetInteraction(false);
 
     public void EnableInteraction() => SetInteraction(true);
 
-    private CommandInvoker Invoker => _invoker ??= new CommandInvoker(Log);
+    private CommandInvoker Invoker => _invoker ??= new CommandInvoker(Log, this);
 
     private void SetInteraction(bool interactable)
     {

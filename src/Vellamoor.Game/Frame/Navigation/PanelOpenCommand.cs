@@ -3,8 +3,11 @@ using Vellamoor.Story;
 
 namespace Vellamoor.Navigation;
 
-/// <summary>Opens or closes a screen: its draw order, the open list, the tab strip and the open count.</summary>
-public class PanelOpenCommand : ICommand
+/// <summary>
+/// Opens or closes a screen: its draw order, the tab strip, and the report of the opening or
+/// closing to the navigation manager it was handed, which keeps the open count and list.
+/// </summary>
+public class PanelOpenCommand : IScreenCommand
 {
     /// <summary>The draw-order base of a screen unless the command names another.</summary>
     public const int DefaultTargetOrder = 5;
@@ -14,10 +17,10 @@ public class PanelOpenCommand : ICommand
     protected readonly bool _openState;
     protected readonly bool _characterSelectVisible;
     protected readonly int _targetOrder = DefaultTargetOrder;
-    protected readonly bool _characterSelectVisibleBefore;
-    protected readonly NavigationManager? _navigation;
     private readonly Action _undo;
     private readonly Action _execute;
+    private bool _characterSelectVisibleBefore;
+    private NavigationManager? _navigation;
 
     /// <param name="overrideTarget">Another draw-order base; −1 keeps the default.</param>
     public PanelOpenCommand(UICanvas panel, PanelType panelType, bool openState, bool hasCharacterSelect, int overrideTarget = -1)
@@ -31,8 +34,6 @@ public class PanelOpenCommand : ICommand
             _targetOrder = overrideTarget;
         }
 
-        _navigation = NavigationManager.Instance;
-        _characterSelectVisibleBefore = _navigation?.CharacterSelectVisible ?? false;
         _execute = openState ? Open : Close;
         _undo = openState ? Close : Open;
     }
@@ -42,6 +43,19 @@ public class PanelOpenCommand : ICommand
     public bool OpenState => _openState;
 
     public int TargetOrder => _targetOrder;
+
+    /// <summary>The manager this step reports to; none until the invoker hands it over.</summary>
+    protected NavigationManager? Navigation => _navigation;
+
+    /// <summary>The tab strip's visibility when the step was made.</summary>
+    protected bool CharacterSelectVisibleBefore => _characterSelectVisibleBefore;
+
+    /// <summary>The step runs as soon as the invoker has it, so the tab strip is read here as it was when the step was made.</summary>
+    public void Attach(NavigationManager navigation)
+    {
+        _navigation = navigation;
+        _characterSelectVisibleBefore = navigation.CharacterSelectVisible;
+    }
 
     public virtual void Execute() => _execute();
 
@@ -71,13 +85,8 @@ public class PanelOpenCommand : ICommand
             return;
         }
 
-        if (canvas is not null)
-        {
-            _navigation.CurrentlyOpenCanvasList.Add(canvas);
-        }
-
         _navigation.CharacterSelectVisible = _characterSelectVisible;
-        _navigation.PanelOpenCount++;
+        _navigation.NoteOpened(canvas);
     }
 
     protected virtual void Close()
@@ -99,10 +108,6 @@ public class PanelOpenCommand : ICommand
         }
 
         _navigation.CharacterSelectVisible = _characterSelectVisibleBefore;
-        _navigation.PanelOpenCount--;
-        if (canvas is not null)
-        {
-            _navigation.CurrentlyOpenCanvasList.Remove(canvas);
-        }
+        _navigation.NoteClosed(canvas);
     }
 }
