@@ -1,11 +1,9 @@
-using System.Numerics;
-using Vellamoor.Engine.Media;
+using Vellamoor.Composition;
+using Vellamoor.Composition.Kit;
 using Vellamoor.Engine.Scenes;
-using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
-using Vellamoor.Composition;
 
 namespace Vellamoor.Desktop;
 
@@ -32,18 +30,15 @@ internal static class FrameDemo
     {
         var frame = PhoneScene.Build(scene, context);
         using var _ = scene.BeginCreation();
-        var shapes = context.Shapes;
+        var kit = new ScreenKit(scene, context.Shapes);
 
-        var home = scene.CreateObject("Demo Home", frame.PhoneArea);
-        home.Rect.Stretch();
-        home.AddBehaviour<Canvas>().SortingOrder = 0;
+        var home = kit.Layer(frame.PhoneArea, "Demo Home", 0);
+        var first = Screen(kit, frame.PhoneArea!, "Screen A", Theme.Accent);
+        var second = Screen(kit, frame.PhoneArea!, "Screen B", Theme.Background);
 
-        var first = Screen(scene, frame.PhoneArea!, "Screen A", Theme.Accent, Color.White);
-        var second = Screen(scene, frame.PhoneArea!, "Screen B", Theme.Background, Theme.Text);
-
-        Button(scene, home, shapes, "Open screen", Places.OpenScreen, first.Open);
+        Button(kit, home, "Open screen", Places.OpenScreen, first.Open);
         var confirmations = 0;
-        Button(scene, home, shapes, "Ask", Places.Ask, () =>
+        Button(kit, home, "Ask", Places.Ask, () =>
         {
             var dialog = GameManager.Instance?.DisplayDialog(
                 GameConstants.DialogTextKeys.QUIT,
@@ -57,9 +52,9 @@ internal static class FrameDemo
                 report($"dialog {dialog.MessageText} | {dialog.CancelButtonLabel?.Text} | {dialog.ConfirmButtonLabel?.Text}");
             }
         });
-        Button(scene, home, shapes, "Fade", Places.Fade, () =>
+        Button(kit, home, "Fade", Places.Fade, () =>
             OverlayCanvas.Instance?.FadeToBlack(() => report("faded"), true, 0.4f, 1f));
-        Button(scene, home, shapes, "English / 日本語", Places.Language, () =>
+        Button(kit, home, "English / 日本語", Places.Language, () =>
         {
             if (InterfaceTexts.Current is { } texts)
             {
@@ -67,58 +62,24 @@ internal static class FrameDemo
                 report($"language {texts.SelectedLocale.Code}");
             }
         });
-        Button(scene, first.Object, shapes, "Open B", Places.OpenSecond, second.Open);
+        Button(kit, first.Object, "Open B", Places.OpenSecond, second.Open);
 
         home.AddBehaviour(new OpenScreensReporter { Screens = [first, second], Report = report });
     }
 
-    private static UICanvas Screen(Scene scene, SceneObject phone, string name, Color background, Color ink)
+    private static UICanvas Screen(ScreenKit kit, SceneObject phone, string name, Color background)
     {
-        var obj = scene.CreateObject(name, phone);
-        obj.Rect.Stretch();
-        var canvas = obj.AddBehaviour<Canvas>();
-        canvas.SortingOrder = -1;
-        canvas.Enabled = false;
-        obj.AddBehaviour<Image>().Color = background;
-        var title = Box(scene, obj, "Title", new RectF(40, 40, 370, 48)).AddBehaviour<Label>();
-        title.Text = name;
-        title.FontSize = 28;
-        title.Style = FontStyle.Bold;
-        title.Color = ink;
-        title.Wrap = false;
-        return obj.AddBehaviour(new UICanvas { PanelType = PanelType.Settings });
+        var layer = kit.ClosedLayer(phone, name);
+        layer.AddBehaviour<Image>().Color = background;
+        kit.Header(layer, name);
+        return layer.AddBehaviour(new UICanvas { PanelType = PanelType.Settings });
     }
 
-    private static void Button(Scene scene, SceneObject parent, ShapeSprites shapes, string caption, RectF place, Action onClick)
+    private static void Button(ScreenKit kit, SceneObject parent, string caption, RectF place, Action onClick)
     {
-        var obj = Box(scene, parent, caption, place);
-        var image = obj.AddBehaviour<Image>();
-        image.Sprite = shapes.RoundedRect(16);
-        image.Type = Image.ImageType.Sliced;
-        image.Color = Theme.Surface;
-        var button = obj.AddBehaviour<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.Add(onClick);
-        var label = scene.CreateObject("Caption", obj);
-        label.Rect.Stretch();
-        var text = label.AddBehaviour<Label>();
-        text.Text = caption;
-        text.FontSize = 20;
-        text.Style = FontStyle.Bold;
-        text.Color = Theme.Text;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = TextVerticalAlignment.Middle;
-        text.Wrap = false;
-    }
-
-    private static SceneObject Box(Scene scene, SceneObject parent, string name, RectF place)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Rect.AnchorMin = obj.Rect.AnchorMax = new Vector2(0, 1);
-        obj.Rect.Pivot = new Vector2(0, 1);
-        obj.Rect.AnchoredPosition = new Vector2(place.X, -place.Y);
-        obj.Rect.SizeDelta = new Vector2(place.Width, place.Height);
-        return obj;
+        var button = kit.PillButton(parent, caption, Theme.SurfaceButton, Theme.ButtonCaption, caption);
+        ScreenKit.Place(button.Object, place);
+        button.Button.OnClick.Add(onClick);
     }
 
     /// <summary>Says which demo screens are open whenever that changes.</summary>

@@ -7,11 +7,27 @@ using Vellamoor.Composition.Screens;
 namespace Vellamoor.Composition;
 
 /// <summary>
-/// The composition root: loads the interface texts, then builds the phone in a fixed order of
-/// creation, with every value set before any creation hook runs.
+/// The composition root: loads the interface texts, then builds the phone by running its
+/// builders in a fixed order of creation, with every value set before any creation hook runs.
 /// </summary>
 public static class PhoneScene
 {
+    /// <summary>
+    /// The phone's builders in the order their parts are made. The game manager comes first and the
+    /// navigation before any screen, because what is made after them may reach them at creation;
+    /// the screens follow, the overlay above them; the letterbox wraps the finished phone.
+    /// </summary>
+    public static IReadOnlyList<Action<PhoneBuild>> Builders { get; } =
+    [
+        FrameServices.BuildGameManager,
+        FrameServices.BuildNavigation,
+        PhoneFrame.Build,
+        WallpaperScreen.Build,
+        SystemBars.Build,
+        OverlayScreen.Build,
+        Letterbox.Build,
+    ];
+
     public static PhoneFrame Build(Scene scene, GameContext context)
     {
         scene.CanvasSize = new System.Numerics.Vector2(Theme.CanvasWidth, Theme.CanvasHeight);
@@ -19,7 +35,13 @@ public static class PhoneScene
         StoryAssets.Use(context.Assets, context.Preferences, scene.Log);
         using (scene.BeginCreation())
         {
-            return PhoneFrame.Build(scene, context);
+            var build = new PhoneBuild(scene, context);
+            foreach (var builder in Builders)
+            {
+                builder(build);
+            }
+
+            return build.Frame;
         }
     }
 

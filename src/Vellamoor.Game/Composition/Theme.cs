@@ -1,8 +1,11 @@
+using System.Numerics;
+using Vellamoor.Composition.Kit;
+using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
 
 namespace Vellamoor.Composition;
 
-/// <summary>The phone's look in one place: palette, bar sizes, font sizes, dialog and fade values.</summary>
+/// <summary>The phone's look in one place: palette, sizes, text styles, button looks, dialog and fade values. The screen kit reads it.</summary>
 public static class Theme
 {
     public static readonly Color Accent = Color.FromHex("#E8457A");
@@ -19,18 +22,45 @@ public static class Theme
     /// <summary>Dims the phone behind a dialog.</summary>
     public static readonly Color Scrim = new(0.05f, 0.03f, 0.08f, 0.5f);
 
-    /// <summary>The quiet button of a dialog (No, cancel).</summary>
-    public static readonly Color QuietButton = Color.FromHex("#ECE8F0");
+    /// <summary>The fill of a quiet button (No, cancel).</summary>
+    public static readonly Color Quiet = Color.FromHex("#ECE8F0");
 
     public static readonly Color OnDark = Color.White;
+
+    /// <summary>The black of a fade, clear until the fade starts.</summary>
+    public static readonly Color FadeBlack = Color.Black with { A = 0f };
+
+    /// <summary>How much a filled button darkens under the pointer and while pressed.</summary>
+    public const float HighlightShade = 0.94f;
+    public const float PressedShade = 0.85f;
 
     public const float CanvasWidth = 450f;
     public const float CanvasHeight = 800f;
     public const float StatusBarHeight = 28f;
     public const float NavigationBarHeight = 52f;
 
-    public const int StatusFontSize = 15;
-    public const int NavigationGlyphSize = 24;
+    /// <summary>Space between a bar's ends and its text.</summary>
+    public const float BarInset = 16f;
+
+    /// <summary>Where Back and Home sit along the navigation bar, as shares of its width.</summary>
+    public const float BackButtonPlace = 0.3f;
+    public const float HomeButtonPlace = 0.7f;
+    public const string BackGlyph = "\u25C0";
+    public const string HomeGlyph = "\u25CF";
+
+    public static readonly Vector2 IconButtonSize = new(72, 40);
+
+    /// <summary>A screen's header under the status bar.</summary>
+    public const float HeaderHeight = 56f;
+
+    /// <summary>A row of a list: its height, the round picture at its start and the space around both.</summary>
+    public const float RowHeight = 72f;
+    public const float AvatarSize = 48f;
+    public const float RowPadding = 16f;
+
+    /// <summary>Corner radii: cards, buttons.</summary>
+    public const int CardRadius = 24;
+    public const int ButtonRadius = 16;
 
     /// <summary>Layers of the phone that the navigation does not order, bottom and top.</summary>
     public const int WallpaperOrder = -100;
@@ -49,8 +79,33 @@ public static class Theme
     public const int DialogPadding = 24;
     public const float DialogButtonHeight = 48f;
     public const float DialogButtonSpacing = 12f;
-    public const int DialogRadius = 24;
-    public const int DialogButtonRadius = 16;
-    public const int DialogFontSize = 18;
-    public const int DialogButtonFontSize = 17;
+
+    /// <summary>Between the dialog's message and its buttons.</summary>
+    public const float DialogMessageGap = 12f;
+
+    public static readonly LabelStyle StatusText = new(15, FontStyle.Bold, OnDark);
+    public static readonly LabelStyle NavigationGlyph = new(24, FontStyle.Normal, OnDark, TextAlignment.Center);
+    public static readonly LabelStyle ScreenTitle = new(28, FontStyle.Bold, Text);
+    public static readonly LabelStyle HeaderTitle = new(20, FontStyle.Bold, Text);
+    /// <summary>A row's title sits on its middle line, the detail hangs from it.</summary>
+    public static readonly LabelStyle RowTitle = new(17, FontStyle.Bold, Text, VerticalAlignment: TextVerticalAlignment.Bottom);
+    public static readonly LabelStyle RowDetail = new(14, FontStyle.Normal, Muted, VerticalAlignment: TextVerticalAlignment.Top);
+    public static readonly LabelStyle DialogMessage = new(18, FontStyle.Normal, Text, TextAlignment.Center, Wrap: true);
+
+    /// <summary>Captions of pill buttons; the button's look gives the colour.</summary>
+    public static readonly LabelStyle DialogButtonCaption = new(17, FontStyle.Bold, Text, TextAlignment.Center);
+    public static readonly LabelStyle ButtonCaption = new(20, FontStyle.Bold, Text, TextAlignment.Center);
+
+    /// <summary>The confirming button of a dialog, and the quiet one beside it.</summary>
+    public static readonly ButtonLook PrimaryButton = ButtonLook.Filled(Accent, OnDark, ButtonRadius);
+    public static readonly ButtonLook QuietButton = ButtonLook.Filled(Quiet, Text, ButtonRadius);
+
+    /// <summary>A white button on a coloured screen.</summary>
+    public static readonly ButtonLook SurfaceButton = ButtonLook.Filled(Surface, Text, ButtonRadius);
+
+    /// <summary>A row of a list: white, darkening like a button when tapped.</summary>
+    public static readonly ButtonLook RowLook = ButtonLook.Filled(Surface, Text, 0);
+
+    /// <summary>A glyph on a dark bar: no fill until the pointer is over it.</summary>
+    public static readonly ButtonLook BarIconButton = new(Color.Clear, new Color(1, 1, 1, 0.12f), new Color(1, 1, 1, 0.25f), OnDark, ButtonRadius);
 }

@@ -1,7 +1,6 @@
-using System.Numerics;
+using Vellamoor.Composition.Kit;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Scenes;
-using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
 
@@ -10,28 +9,23 @@ namespace Vellamoor.Composition.Screens;
 /// <summary>Builds the overlay: the layer for dialogs and the two black pictures of the fades.</summary>
 public static class OverlayScreen
 {
-    public static OverlayCanvas Build(Scene scene, SceneObject phone, GameContext context)
+    public static void Build(PhoneBuild build)
     {
-        var root = scene.CreateObject("Overlay Canvas", phone);
-        root.Rect.Stretch();
-        var canvas = root.AddBehaviour<Canvas>();
+        var kit = build.Kit;
         // Closed until the first fade or dialog opens it.
-        canvas.SortingOrder = -1;
-        canvas.Enabled = false;
+        var root = kit.ClosedLayer(build.Phone, "Overlay Canvas");
 
         // Dialogs go under the first child, so the fade pictures after it cover them too.
-        var dialogs = scene.CreateObject("Dialogs", root);
-        dialogs.Rect.Stretch();
+        kit.Stretched(root, "Dialogs");
 
-        var small = Black(scene, root, "Fade Overlay Small");
-        small.Object.Rect.OffsetMin = new Vector2(0, Theme.NavigationBarHeight);
-        small.Object.Rect.OffsetMax = new Vector2(0, -Theme.StatusBarHeight);
-        var large = Black(scene, root, "Fade Overlay Large");
+        var small = Black(kit, root, "Fade Overlay Small");
+        ScreenKit.Inset(small.Object, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight);
+        var large = Black(kit, root, "Fade Overlay Large");
 
         var overlay = root.AddBehaviour(new OverlayCanvas
         {
             PanelType = PanelType.Overlay,
-            DialogTemplate = ConfirmationDialog.Template(context.Shapes),
+            DialogTemplate = ConfirmationDialog.Template(kit),
             TimeToFade = Theme.FadeSeconds,
             FadeHoldTime = Theme.FadeHoldSeconds,
             FadeOutCurve = EasingCurve.EaseInOut(0f, 0f, 1f, 1f),
@@ -39,15 +33,14 @@ public static class OverlayScreen
             FadeOverlayLarge = large,
             FadeOverlaySmall = small,
         });
-        return overlay;
+        build.Frame.Overlay = overlay;
+        build.Manager.overlayCanvas = overlay;
     }
 
-    private static Image Black(Scene scene, SceneObject parent, string name)
+    private static Image Black(ScreenKit kit, SceneObject parent, string name)
     {
-        var obj = scene.CreateObject(name, parent);
-        obj.Rect.Stretch();
-        var image = obj.AddBehaviour<Image>();
-        image.Color = Color.Black with { A = 0f };
+        var image = kit.Stretched(parent, name).AddBehaviour<Image>();
+        image.Color = Theme.FadeBlack;
         // A fade swallows taps: nothing underneath should change while it is rebuilt.
         image.RaycastTarget = true;
         image.Enabled = false;

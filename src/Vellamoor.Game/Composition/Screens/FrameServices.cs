@@ -1,0 +1,47 @@
+using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Media;
+using Vellamoor.Engine.Platform;
+using Vellamoor.Frame;
+using Vellamoor.Navigation;
+
+namespace Vellamoor.Composition.Screens;
+
+/// <summary>The services of the frame that the screens reach at creation: the game manager with its sounds, and the navigation.</summary>
+public static class FrameServices
+{
+    /// <summary>The interface sounds, by asset name.</summary>
+    public const string NotificationSound = "sfx_notification";
+    public const string SpyNotificationSound = "sfx_spy_notification";
+    public const string ReceiveTextSound = "sfx_receive_text";
+    public const string SendTextSound = "sfx_send_text";
+
+    public static void BuildGameManager(PhoneBuild build)
+    {
+        var scene = build.Scene;
+        var audio = build.Context.Audio ?? new SilentAudioBackend(scene.Log);
+        var managerObject = scene.CreateObject("Game Manager");
+        managerObject.AddBehaviour(new AudioSourceBehaviour(audio));
+        var manager = managerObject.AddBehaviour<GameManager>();
+        var voice = scene.CreateObject("Voice", managerObject).AddBehaviour(new AudioSourceBehaviour(audio));
+        manager.Source = voice.Source;
+        manager.notificationFX = Sound(build, NotificationSound);
+        manager.spyNotificationFX = Sound(build, SpyNotificationSound);
+        manager.receiveTextFX = Sound(build, ReceiveTextSound);
+        manager.sendTextFX = Sound(build, SendTextSound);
+        build.Manager = manager;
+    }
+
+    public static void BuildNavigation(PhoneBuild build) =>
+        build.Navigation = build.Scene.CreateObject("Navigation Manager").AddBehaviour<NavigationManager>();
+
+    private static SoundClip? Sound(PhoneBuild build, string name)
+    {
+        if (!build.Context.Assets.Exists(name))
+        {
+            build.Scene.Log.Warning($"Sound '{name}' is not among the assets; it stays silent.", name);
+            return null;
+        }
+
+        return build.Context.Assets.Load<SoundClip>(name);
+    }
+}
