@@ -116,6 +116,27 @@ public class DialogTests
     }
 
     [Fact]
+    public void A_message_too_long_for_the_card_stays_inside_its_box_above_the_buttons()
+    {
+        using var phone = new PhoneFixture();
+        var endless = string.Join(" ", Enumerable.Repeat("Are you really sure?", 300));
+        InterfaceTexts.Current!.AddTable(new LocalizationTable(Keys.DialogTextKeys.DIALOGUE_TABLE_KEY).SetText("endless", "en", endless));
+
+        var dialog = phone.Manager.DisplayDialog("endless", null, Keys.UIElementKeys.YES, null, true, Keys.UIElementKeys.NO)!;
+        phone.Host.Step();
+
+        var message = phone.Host.BuildDrawList().Commands.ToArray()
+            .Single(c => c.Kind == Engine.UI.Rendering.DrawCommandKind.Text && c.Payload is Engine.Text.TextLayoutResult r && r.Text == dialog.MessageText);
+        // The card is centred on the phone; the message box is its padded area above the buttons.
+        var left = (450 - 340) / 2f + 24;
+        var top = (800 - 230) / 2f + 24;
+        var box = new Engine.UI.RectF(left, top, 340 - 48, 230 - 48 - 48 - 12);
+        Assert.True(message.Clipped, "the message is not clipped");
+        Assert.Equal(box, message.Clip);
+        Assert.True(dialog.TextField!.Result.Height <= box.Height, "lines past the box are still laid out to be drawn");
+    }
+
+    [Fact]
     public void A_missing_message_shows_its_key()
     {
         using var phone = new PhoneFixture();
