@@ -287,6 +287,7 @@ public class NavigationTests
         phone.Navigation.DisableInteraction();
         phone.Host.Click(phone.Frame.BackButton!.Object);
         phone.Host.Click(phone.Frame.HomeButton!.Object);
+        phone.Host.PressKey(InputKey.Back);
 
         Assert.True(a.IsOpen);
         Assert.False(strip.Interactable);

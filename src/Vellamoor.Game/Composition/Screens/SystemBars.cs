@@ -33,7 +33,15 @@ public static class SystemBars
         frame.Home.Add(navigation.HomeButtonPressed);
         if (build.Scene.Events is { } events)
         {
-            events.BackPressed += frame.Back.Invoke;
+            // Escape is the Back button's key: while the bar takes no taps, it takes no key either.
+            var backButton = back.Button;
+            events.BackPressed += () =>
+            {
+                if (backButton.IsInteractable)
+                {
+                    frame.Back.Invoke();
+                }
+            };
         }
 
         var status = kit.Bar(layer, "Status Bar", Edge.Top, Theme.StatusBarHeight, Theme.BarShade);
