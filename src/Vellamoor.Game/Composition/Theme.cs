@@ -85,7 +85,6 @@ public static class Theme
 
     public static readonly LabelStyle StatusText = new(15, FontStyle.Bold, OnDark);
     public static readonly LabelStyle NavigationGlyph = new(24, FontStyle.Normal, OnDark, TextAlignment.Center);
-    public static readonly LabelStyle ScreenTitle = new(28, FontStyle.Bold, Text);
     public static readonly LabelStyle HeaderTitle = new(20, FontStyle.Bold, Text);
     /// <summary>A row's title sits on its middle line, the detail hangs from it.</summary>
     public static readonly LabelStyle RowTitle = new(17, FontStyle.Bold, Text, VerticalAlignment: TextVerticalAlignment.Bottom);
