@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellamoor.Composition.Kit;
+using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
 
@@ -72,6 +73,10 @@ public static class Theme
     /// <summary>Seconds of each half of a fade to black, and of the black between.</summary>
     public const float FadeSeconds = 0.4f;
     public const float FadeHoldSeconds = 0.3f;
+
+    /// <summary>The black's opacity over the fade out and over the fade in, eased at both ends; a fresh curve each time, since curves can be changed.</summary>
+    public static EasingCurve FadeOutCurve => EasingCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public static EasingCurve FadeInCurve => EasingCurve.EaseInOut(0f, 1f, 1f, 0f);
 
     /// <summary>The confirmation dialog card: a fixed size, so its buttons sit at the same place in every language.</summary>
     public const float DialogWidth = 340f;

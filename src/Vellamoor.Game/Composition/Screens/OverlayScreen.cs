@@ -1,5 +1,4 @@
 using Vellamoor.Composition.Kit;
-using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
@@ -28,8 +27,8 @@ public static class OverlayScreen
             DialogTemplate = ConfirmationDialog.Template(kit),
             TimeToFade = Theme.FadeSeconds,
             FadeHoldTime = Theme.FadeHoldSeconds,
-            FadeOutCurve = EasingCurve.EaseInOut(0f, 0f, 1f, 1f),
-            FadeInCurve = EasingCurve.EaseInOut(0f, 1f, 1f, 0f),
+            FadeOutCurve = Theme.FadeOutCurve,
+            FadeInCurve = Theme.FadeInCurve,
             FadeOverlayLarge = large,
             FadeOverlaySmall = small,
         });
