@@ -9,7 +9,8 @@ namespace Vellamoor.Variables;
 
 /// <summary>
 /// The one working set of story variables ("GlobalValue"): four lists by kind, their operations,
-/// conditions and undo, and their working copy in the preferences store.
+/// conditions and undo. Every operation walks the table of kinds; the working copy in the
+/// preferences store and the save records have helpers of their own.
 /// </summary>
 public class GlobalValueManager : Asset
 {
@@ -84,9 +85,9 @@ public class GlobalValueManager : Asset
     public bool Set(string name, string text)
     {
         text ??= "";
-        if (!ForEveryMatch(name, text, (kind, i) => kind.TrySetAt(this, i, text)))
+        if (ForEveryMatch(name, (kind, i) => kind.TrySetAt(this, i, text)) is { } refused)
         {
-            return false;
+            return ConversionFailed(name, refused.Noun, text);
         }
 
         SaveFile();
@@ -104,7 +105,8 @@ public class GlobalValueManager : Asset
     public bool Set(string name, GlobalValueOperations operation, string text)
     {
         text ??= "";
-        return ForEveryMatch(name, text, (kind, i) => kind.TryApplyAt(this, i, operation, text));
+        return ForEveryMatch(name, (kind, i) => kind.TryApplyAt(this, i, operation, text)) is not { } refused
+            || ConversionFailed(name, refused.Noun, text);
     }
 
     /// <summary>
@@ -147,27 +149,14 @@ public class GlobalValueManager : Asset
     }
 
     /// <summary>Every variable of that name takes back one history step (or its base value).</summary>
-    public void Revert(string name) => ForEveryMatch(name, "", (kind, i) =>
+    public void Revert(string name) => ForEveryMatch(name, (kind, i) =>
     {
         kind.RevertAt(this, i);
         return true;
     });
 
     /// <summary>Every variable takes its base value and forgets its history; the preferences store is left as it is.</summary>
-    public void Reset()
-    {
-        foreach (var kind in VariableKinds.All)
-        {
-            var count = kind.Count(this);
-            for (var i = 0; i < count; i++)
-            {
-                if (kind.Exists(this, i))
-                {
-                    kind.ResetAt(this, i);
-                }
-            }
-        }
-    }
+    public void Reset() => VariableKinds.ForEachEntry(this, (kind, i) => kind.ResetAt(this, i));
 
     /// <summary>Every variable takes its stored value (its base value when none is stored); histories stay.</summary>
     public void LoadFile()
@@ -237,8 +226,8 @@ public class GlobalValueManager : Asset
     /// <summary>"True" or "False" in any letter case, with white space around.</summary>
     public static bool TryParseBool(string text, out bool value) => bool.TryParse(text, out value);
 
-    // Visits every entry of that name, kinds in their order; stops, logged, at the first that fails.
-    private bool ForEveryMatch(string name, string operand, Func<VariableKind, int, bool> step)
+    // Visits every entry of that name, kinds in their order, and stops at the first that refuses the step.
+    private VariableKind? ForEveryMatch(string name, Func<VariableKind, int, bool> step)
     {
         foreach (var kind in VariableKinds.All)
         {
@@ -247,12 +236,12 @@ public class GlobalValueManager : Asset
             {
                 if (kind.Matches(this, i, name) && !step(kind, i))
                 {
-                    return ConversionFailed(name, kind.Noun, operand);
+                    return kind;
                 }
             }
         }
 
-        return true;
+        return null;
     }
 
     private bool Compare(int order, GlobalValueIFOperations comparison, string valueText)

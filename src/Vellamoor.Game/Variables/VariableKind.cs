@@ -21,7 +21,7 @@ internal abstract class VariableKind
     /// <summary>What comes before the variable's name in its preference key.</summary>
     public string KeyPrefix { get; }
 
-    /// <summary>The kind as a player-facing author would call it, for failure messages.</summary>
+    /// <summary>The kind's name in failure messages.</summary>
     public string Noun { get; }
 
     /// <summary>False for the kind that conditions never test.</summary>

@@ -105,6 +105,22 @@ internal static class VariableKinds
 
     public static readonly IReadOnlyList<VariableKind> All = new VariableKind[] { Whole, Decimal, Flag, Text };
 
+    /// <summary>Visits every entry of every kind, kinds in their order, skipping missing entries.</summary>
+    public static void ForEachEntry(GlobalValueManager values, Action<VariableKind, int> step)
+    {
+        foreach (var kind in All)
+        {
+            var count = kind.Count(values);
+            for (var i = 0; i < count; i++)
+            {
+                if (kind.Exists(values, i))
+                {
+                    step(kind, i);
+                }
+            }
+        }
+    }
+
     /// <summary>The row of a kind; none for a value outside the four.</summary>
     public static VariableKind? Of(GlobalValueType type) => type switch
     {

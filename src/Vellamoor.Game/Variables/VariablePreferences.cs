@@ -9,35 +9,13 @@ namespace Vellamoor.Variables;
 internal static class VariablePreferences
 {
     /// <summary>Every variable takes its stored value, else its base value; histories stay.</summary>
-    public static void Load(GlobalValueManager values, PreferencesStore store)
-    {
-        foreach (var kind in VariableKinds.All)
-        {
-            var count = kind.Count(values);
-            for (var i = 0; i < count; i++)
-            {
-                if (kind.Exists(values, i))
-                {
-                    kind.ReadStoredAt(values, i, store);
-                }
-            }
-        }
-    }
+    public static void Load(GlobalValueManager values, PreferencesStore store) =>
+        VariableKinds.ForEachEntry(values, (kind, i) => kind.ReadStoredAt(values, i, store));
 
     /// <summary>Every variable writes its value, all in one write of the store's file.</summary>
     public static void Save(GlobalValueManager values, PreferencesStore store)
     {
         using var batch = store.BeginBatch();
-        foreach (var kind in VariableKinds.All)
-        {
-            var count = kind.Count(values);
-            for (var i = 0; i < count; i++)
-            {
-                if (kind.Exists(values, i))
-                {
-                    kind.WriteStoredAt(values, i, store);
-                }
-            }
-        }
+        VariableKinds.ForEachEntry(values, (kind, i) => kind.WriteStoredAt(values, i, store));
     }
 }

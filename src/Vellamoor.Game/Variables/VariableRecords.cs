@@ -37,34 +37,19 @@ internal static class VariableRecords
             }
         }
 
-        foreach (var kind in VariableKinds.All)
+        VariableKinds.ForEachEntry(values, (kind, i) =>
         {
-            var count = kind.Count(values);
-            for (var i = 0; i < count; i++)
+            if (!named.Contains((kind.Type, kind.NameAt(values, i) ?? "")))
             {
-                if (kind.Exists(values, i) && !named.Contains((kind.Type, kind.NameAt(values, i) ?? "")))
-                {
-                    kind.ResetAt(values, i);
-                }
+                kind.ResetAt(values, i);
             }
-        }
+        });
     }
 
     private static List<GlobalSaveVariable> Build(GlobalValueManager values, Func<VariableKind, int, GlobalSaveVariable> record)
     {
         var records = new List<GlobalSaveVariable>();
-        foreach (var kind in VariableKinds.All)
-        {
-            var count = kind.Count(values);
-            for (var i = 0; i < count; i++)
-            {
-                if (kind.Exists(values, i))
-                {
-                    records.Add(record(kind, i));
-                }
-            }
-        }
-
+        VariableKinds.ForEachEntry(values, (kind, i) => records.Add(record(kind, i)));
         return records;
     }
 

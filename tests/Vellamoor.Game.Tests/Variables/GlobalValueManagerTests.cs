@@ -318,6 +318,28 @@ public sealed class GlobalValueManagerTests : IDisposable
     }
 
     [Fact]
+    public void Missing_entries_and_a_missing_list_are_passed_over_by_every_operation()
+    {
+        var score = _v.Int("Score", 1);
+        _v.Values.IntValues.Add(null!);
+        _v.Values.StringValues = null!;
+
+        Assert.True(_v.Values.Set("Score", "2"));
+        _v.Values.LoadFile();
+        _v.Values.Revert("Score");
+        Assert.Equal(1, score.Value);
+        Assert.Equal("1", _v.Values.Get("Score"));
+        Assert.Equal(GlobalValueManager.EmptyValue, _v.Values.Get("Name"));
+
+        var records = _v.Values.ConvertSaveFile();
+        Assert.Equal(new[] { "Score" }, records.Select(r => r.Name));
+        Assert.Single(_v.Values.CreateBaseSaveVariables());
+        _v.Values.Reset();
+        _v.Values.LoadSaveFile(records);
+        Assert.Equal(1, score.Value);
+    }
+
+    [Fact]
     public void Unknown_names_change_nothing_and_log_nothing()
     {
         var score = _v.Int("Score", 1);
