@@ -18,13 +18,14 @@ public sealed class VariableStoreWriteTests : IDisposable
     [InlineData(GlobalValueType.Int, GlobalValueOperations.Add, "two", "Int_V", "1")]
     public void An_operation_changes_the_value_in_memory_and_leaves_the_store_to_its_caller(GlobalValueType type, GlobalValueOperations operation, string operand, string key, string after)
     {
-        switch (type)
+        Action make = type switch
         {
-            case GlobalValueType.Int: _v.Int("V", 1); break;
-            case GlobalValueType.Float: _v.Float("V", 1f); break;
-            case GlobalValueType.Bool: _v.Bool("V", false); break;
-            default: _v.String("V", "1"); break;
-        }
+            GlobalValueType.Int => () => _v.Int("V", 1),
+            GlobalValueType.Float => () => _v.Float("V", 1f),
+            GlobalValueType.Bool => () => _v.Bool("V", false),
+            _ => () => _v.String("V", "1"),
+        };
+        make();
 
         _v.Values.Set("V", operation, operand);
 
