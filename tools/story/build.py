@@ -19,7 +19,7 @@ import elin  # noqa: E402
 import mira  # noqa: E402
 import noor  # noqa: E402
 import social  # noqa: E402
-from storygen import StoryError, write_json  # noqa: E402
+from storygen import ADD, SET, StoryError, write_json  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
 STORY = os.path.join(ROOT, "assets", "story")
@@ -41,9 +41,6 @@ PICTURES = {
 VIDEOS = {"video_mira_dance", "video_noor_meteor"}
 SOUNDS = {f"voice_mira_hello_{code}" for code in ("en", "ja", "nl", "fr", "es")}
 
-
-# The one condition that names no story variable on purpose (a testers' shortcut that never fires).
-UNBOUND_CONDITIONS = {"DebugSkipAhead"}
 
 PLACEHOLDER = re.compile(r"\{(.*?)\}")
 
@@ -69,6 +66,22 @@ def check_placeholders(where, texts, kinds):
             if operand:
                 check(kinds[name] in ("IntValues", "FloatValues") and re.fullmatch(r"\s*[+-]?\d+\s*", operand),
                       f"{where}: placeholder {{{inner}}} needs a number variable and a whole number")
+
+
+def texts_ending_in_a_stop():
+    """Text variables that can end in a full stop: by their base value, or by what an event sets or appends."""
+    names = {v["ValueName"] for v in cast.GLOBAL_VALUE["StringValues"] if v["Value"].endswith(".")}
+    for record in cast.EVENTS["variable"].values():
+        operation = record["Operation"]
+        if operation["OperationValue"].endswith(".") and operation["Operation"] in (ADD, SET):
+            names.add(operation["ValueName"])
+    return names
+
+
+def check_stops(where, texts, names):
+    for text in texts:
+        for name in names:
+            check("{" + name + "}." not in text, f"{where}: {{{name}}} can end in a full stop, and a second one follows it")
 
 
 def check_social(participants, graphs):
@@ -103,6 +116,7 @@ def main():
             graphs[graph.name] = graph.build()
 
     kinds = variables_by_kind()
+    stops = texts_ending_in_a_stop()
     participants = set(cast.PARTICIPANTS)
     events = {name for kind in cast.EVENTS.values() for name in kind}
 
@@ -117,6 +131,7 @@ def main():
             if m["CustomThumbnail"]:
                 check(m["CustomThumbnail"] in PICTURES, f"{name}: unknown thumbnail {m['CustomThumbnail']}")
             check_placeholders(f"{name} {node['NodeGuid']}", [e["LanguageGenericType"] for e in node["Texts"]], kinds)
+            check_stops(f"{name} {node['NodeGuid']}", [e["LanguageGenericType"] for e in node["Texts"]], stops)
             check(not node["Post"] or node["Post"] in social.POSTS, f"{name}: unknown post {node['Post']}")
             for clip in node["AudioClips"]:
                 check(clip["LanguageGenericType"] in SOUNDS, f"{name}: unknown clip {clip['LanguageGenericType']}")
@@ -126,7 +141,7 @@ def main():
                 obj = port["MediaData"]["MediaObject"]
                 check(not obj or obj in PICTURES, f"{name}: unknown reply media {obj}")
         for node in g["IfNodeDatas"]:
-            check(node["ValueName"] in kinds or node["ValueName"] in UNBOUND_CONDITIONS,
+            check(node["ValueName"] in kinds,
                   f"{name}: condition {node['NodeGuid']} names no story variable: {node['ValueName']}")
         for node in g["EventNodeDatas"]:
             for entry in node["EventAssets"]:

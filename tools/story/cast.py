@@ -163,6 +163,9 @@ EVENTS = {
     "log": {
         "ev_log_starter_named": {"logType": 0, "Content": "Mira's sourdough starter has a name now."},
         "ev_log_spy_offered": {"logType": 0, "Content": "Tessa and Kai are chatting about the player in Noor's story."},
+        "ev_log_quiz_paused": {"logType": 1, "Content": "Juno's bakery quiz is paused at its command node; it waits for a rollback."},
+        "ev_log_text_condition_passed": {"logType": 2, "Content": "A condition on the text variable StarterName passed, "
+                                         "yet conditions never test texts; the story-variable rules have changed."},
     },
     "character": {
         "ev_character_juno": {"Character": "juno"},

@@ -102,11 +102,11 @@ def chapter_1():
     g.event(["ev_starter_captain"], key="captain")
     g.event(["ev_log_starter_named"], key="named")
     g.msg("mira", L(
-        "Welcome to the world, {StarterName}. Feeding schedule: twice a day. Same as me.",
+        "Welcome to the world, {StarterName}! Feeding schedule: twice a day. Same as me.",
         "ようこそ、{StarterName}。ごはんは一日二回。私と同じだね。",
-        "Welkom op de wereld, {StarterName}. Voedingsschema: twee keer per dag. Net als ik.",
-        "Bienvenue au monde, {StarterName}. Repas : deux fois par jour. Comme moi.",
-        "Bienvenido al mundo, {StarterName}. Horario de comidas: dos veces al día. Como yo."))
+        "Welkom op de wereld, {StarterName}! Voedingsschema: twee keer per dag. Net als ik.",
+        "Bienvenue au monde, {StarterName} ! Repas : deux fois par jour. Comme moi.",
+        "¡Bienvenido al mundo, {StarterName}! Horario de comidas: dos veces al día. Como yo."))
 
     # A replay may start with Juno already knowing the player.
     g.cond("MetJuno", EQUAL, "True", true="juno-again", false="juno-intro")
@@ -341,14 +341,15 @@ def chapter_3():
         "Je l’ai divisé en deux cet après-midi. Dis bonjour à son fils.",
         "Esta tarde lo he dividido en dos. Saluda a su hijo."))
     g.event(["ev_starter_junior"])
+    # The name ends in a full stop now, so the sentence must not add another after it.
     g.msg("mira", L(
-        "Meet {StarterName}. He has big shoes to fill. Well. Big jars.",
+        "Meet {StarterName}, who has big shoes to fill. Well. Big jars.",
         "{StarterName}です。偉大な親の跡継ぎ。偉大な瓶の、かな。",
-        "Maak kennis met {StarterName}. Hij moet in grote voetsporen treden. Nou ja, grote potten.",
-        "Je te présente {StarterName}. Il a un lourd héritage. Enfin, un lourd bocal.",
-        "Te presento a {StarterName}. Tiene el listón muy alto. Bueno, el tarro."))
+        "Maak kennis met {StarterName}, die in grote voetsporen moet treden. Nou ja, grote potten.",
+        "Je te présente {StarterName}, qui a un lourd héritage. Enfin, un lourd bocal.",
+        "Te presento a {StarterName}, que tiene el listón muy alto. Bueno, el tarro."), next="juno-check")
 
-    g.cond("Affection", GREATER_OR_EQUAL, "4", true="better", false="thanks")
+    g.cond("Affection", GREATER_OR_EQUAL, "4", true="better", false="thanks", key="affection-check")
     g.msg("mira", L(
         "Today was better because you came. That's not a baking metaphor. It's just true.",
         "今日はあなたが来てくれたから、もっといい日になった。パンのたとえじゃないよ。ただの本当のこと。",
@@ -390,6 +391,22 @@ def chapter_3():
         "Tu apportes du café. À une barista. Culotté. J’adore.",
         "¿Vas a traerle café a una barista? Qué valor. Me gusta."), key="coffee")
     g.end(END, key="end")
+
+    # Written after the nodes above shipped, so their GUIDs stay as they were.
+    # A flag answers a condition with its own value, whatever it is compared with: this one
+    # passes exactly when the player has met Juno, though it reads "equal to False".
+    g.cond("MetJuno", EQUAL, "False", true="juno-godmother", false="junior-check", key="juno-check")
+    g.msg("juno", L(
+        "Juno again. I held the baby starter. I'm his godmother now, it's decided.",
+        "またジュノだよ。赤ちゃん種を抱っこさせてもらった。もう私がこの子のゴッドマザー、決定ね。",
+        "Juno weer. Ik heb de babystarter vastgehouden. Ik ben nu zijn peetmoeder, dat is besloten.",
+        "Encore Juno. J’ai tenu le bébé levain. Je suis sa marraine maintenant, c’est décidé.",
+        "Soy Juno otra vez. He tenido en brazos a la masa madre bebé. Ahora soy su madrina, está decidido."),
+        key="juno-godmother", next="junior-check")
+    # Conditions never test a text variable: this one always goes on at its false branch, and the
+    # log cries out should that rule ever change.
+    g.cond("StarterName", EQUAL, "Gerald Jr.", true="junior-tested", false="affection-check", key="junior-check")
+    g.event(["ev_log_text_condition_passed"], key="junior-tested", next="affection-check")
     return g
 
 
@@ -460,6 +477,11 @@ def bakery_quiz():
                      "Une nouvelle question au hasard.", "Otra pregunta al azar.")),
         reply(L("I'm done, thanks.", "もういいや、ありがとう。", "Ik stop, bedankt.", "J’arrête là, merci.",
                 "Ya está, gracias."), "done"),
+        reply(L("Pause the quiz.", "クイズを一時停止。", "Pauzeer de quiz.", "Mets le quiz en pause.",
+                "Pausa el concurso."), "pause",
+              hint=L("Juno waits. Roll back to play on.", "ジュノは待ってる。巻き戻せば再開。",
+                     "Juno wacht. Spoel terug om verder te spelen.", "Juno attend. Reviens en arrière pour continuer.",
+                     "Juno espera. Vuelve atrás para seguir.")),
     ])
     g.end(RETURN_TO_START, key="restart")
     g.msg("juno", L(
@@ -469,6 +491,16 @@ def bakery_quiz():
         "Merci d’avoir joué. Ne dis pas à Mira que je l’ai fait passer pour une originale.",
         "Gracias por jugar. No le digas a Mira que la he hecho parecer rara."), key="done")
     g.end(END)
+
+    # A pause stops the quiz at a command node: nothing runs after it until the player rolls back.
+    g.msg("juno", L(
+        "Quiz paused. I'll keep the buzzer warm until you change your mind.",
+        "クイズは一時停止。気が変わるまで、早押しボタンは温めておくね。",
+        "Quiz gepauzeerd. Ik hou de zoemer warm tot je van gedachten verandert.",
+        "Quiz en pause. Je garde le buzzer au chaud jusqu’à ce que tu changes d’avis.",
+        "Concurso en pausa. Te guardo el pulsador calentito hasta que cambies de idea."), key="pause")
+    g.event(["ev_log_quiz_paused"])
+    g.command("pause_quiz")
     return g
 
 

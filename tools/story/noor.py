@@ -1,6 +1,6 @@
 """Noor: an amateur astronomer with an indoor cat called Comet. Her friend Tessa writes too, and in
 the first chapter Tessa and Kai chat about the player while the player watches."""
-from storygen import (BLANK, END, EQUAL, GREATER, REPEAT, Graph, L, reply)
+from storygen import (BLANK, END, GREATER, REPEAT, Graph, L, reply)
 
 
 def chapter_1():
@@ -194,9 +194,6 @@ def chapter_2():
         "Fais un vœu. Vite, elles n’attendent pas.",
         "Pide un deseo. Rápido, que no esperan."),
         video="video_noor_meteor")
-    # Testers' shortcut: no story variable bears this name, so the story always goes on.
-    g.cond("DebugSkipAhead", EQUAL, "True", true="debug", false="wish")
-    g.command("skip_to_final_wish", key="debug")
     g.choice("noor", key="wish", replies=[
         reply(L("More nights like this.", "こんな夜がもっと続くように。", "Meer nachten zoals deze.",
                 "Encore des nuits comme celle-ci.", "Más noches como esta."), "nights",
@@ -231,11 +228,11 @@ def chapter_2():
         "Comet acaba de tirar el telescopio. Mi ánimo, oficialmente: a la mitad."))
     g.event(["ev_mood_halve"])
     g.msg("noor", L(
-        "New mood: {Mood}. Climbing back up. Talking to you helps.",
-        "新しい気分：{Mood}。回復中。あなたと話してると元気が出る。",
-        "Nieuw humeur: {Mood}. Het klimt weer op. Met jou praten helpt.",
-        "Nouvelle humeur : {Mood}. Ça remonte. Te parler, ça aide.",
-        "Nuevo ánimo: {Mood}. Ya va subiendo. Hablar contigo ayuda."))
+        "New mood: {Mood}, which leaves {Mood,10} to a perfect ten. Talking to you helps.",
+        "新しい気分：{Mood}。満点の10まで、あと{Mood,10}。あなたと話してると元気が出る。",
+        "Nieuw humeur: {Mood}, nog {Mood,10} tot een perfecte tien. Met jou praten helpt.",
+        "Nouvelle humeur : {Mood}, encore {Mood,10} avant un dix parfait. Te parler, ça aide.",
+        "Nuevo ánimo: {Mood}, a {Mood,10} de un diez perfecto. Hablar contigo ayuda."))
     g.choice("noor", require_input=True, line=L(
         "One more wish before the sky closes?",
         "空が閉じる前に、もうひとつ願いごとする？",

@@ -9,7 +9,8 @@ namespace Vellamoor.Variables;
 
 /// <summary>
 /// The one working set of story variables ("GlobalValue"): four lists by kind, their operations,
-/// conditions and undo, and their working copy in the preferences store.
+/// conditions and undo. Every operation walks the table of kinds; the working copy in the
+/// preferences store and the save records have helpers of their own.
 /// </summary>
 public class GlobalValueManager : Asset
 {
@@ -27,8 +28,6 @@ public class GlobalValueManager : Asset
     public bool boolB = true;
     public bool stringB = true;
 
-    private static readonly string[] TrueOperands = { "True", "true", "T", "t", "1" };
-
     /// <summary>The preferences store of the working copy; the story's store when not set.</summary>
     public PreferencesStore? Store { get; set; }
 
@@ -42,35 +41,12 @@ public class GlobalValueManager : Asset
     /// <summary>The first variable of that name as text (whole numbers, decimals, flags, texts in turn); "Empty Value" when none.</summary>
     public string Get(string name)
     {
-        foreach (var v in IntValues)
+        foreach (var kind in VariableKinds.All)
         {
-            if (Matches(v, name))
+            var index = kind.FirstMatch(this, name);
+            if (index >= 0)
             {
-                return WriteInt(v.Value);
-            }
-        }
-
-        foreach (var v in FloatValues)
-        {
-            if (Matches(v, name))
-            {
-                return WriteFloat(v.Value);
-            }
-        }
-
-        foreach (var v in BoolValues)
-        {
-            if (Matches(v, name))
-            {
-                return WriteBool(v.Value);
-            }
-        }
-
-        foreach (var v in StringValues)
-        {
-            if (Matches(v, name))
-            {
-                return v.Value ?? "";
+                return kind.TextAt(this, index);
             }
         }
 
@@ -84,48 +60,18 @@ public class GlobalValueManager : Asset
     public T? Get<T>(GlobalValueType type, string name)
     {
         T? result = default;
-        switch (type)
+        if (VariableKinds.Of(type) is not { } kind)
         {
-            case GlobalValueType.Int:
-                foreach (var v in IntValues)
-                {
-                    if (Matches(v, name))
-                    {
-                        result = ConvertTo<T>(v.Value, name);
-                    }
-                }
+            return result;
+        }
 
-                break;
-            case GlobalValueType.Float:
-                foreach (var v in FloatValues)
-                {
-                    if (Matches(v, name))
-                    {
-                        result = ConvertTo<T>(v.Value, name);
-                    }
-                }
-
-                break;
-            case GlobalValueType.Bool:
-                foreach (var v in BoolValues)
-                {
-                    if (Matches(v, name))
-                    {
-                        result = ConvertTo<T>(v.Value, name);
-                    }
-                }
-
-                break;
-            case GlobalValueType.String:
-                foreach (var v in StringValues)
-                {
-                    if (Matches(v, name))
-                    {
-                        result = ConvertTo<T>(v.Value ?? "", name);
-                    }
-                }
-
-                break;
+        var count = kind.Count(this);
+        for (var i = 0; i < count; i++)
+        {
+            if (kind.Matches(this, i, name))
+            {
+                result = ConvertTo<T>(kind.ValueAt(this, i), name);
+            }
         }
 
         return result;
@@ -139,51 +85,9 @@ public class GlobalValueManager : Asset
     public bool Set(string name, string text)
     {
         text ??= "";
-        foreach (var v in IntValues)
+        if (ForEveryMatch(name, (kind, i) => kind.TrySetAt(this, i, text)) is { } refused)
         {
-            if (Matches(v, name))
-            {
-                if (!TryParseInt(text, out var value))
-                {
-                    return ConversionFailed(name, "whole number", text);
-                }
-
-                v.Set(value);
-            }
-        }
-
-        foreach (var v in FloatValues)
-        {
-            if (Matches(v, name))
-            {
-                if (!TryParseFloat(text, out var value))
-                {
-                    return ConversionFailed(name, "decimal", text);
-                }
-
-                v.Set(value);
-            }
-        }
-
-        foreach (var v in BoolValues)
-        {
-            if (Matches(v, name))
-            {
-                if (!TryParseBool(text, out var value))
-                {
-                    return ConversionFailed(name, "flag", text);
-                }
-
-                v.Set(value);
-            }
-        }
-
-        foreach (var v in StringValues)
-        {
-            if (Matches(v, name))
-            {
-                v.Set(text);
-            }
+            return ConversionFailed(name, refused.Noun, text);
         }
 
         SaveFile();
@@ -201,55 +105,8 @@ public class GlobalValueManager : Asset
     public bool Set(string name, GlobalValueOperations operation, string text)
     {
         text ??= "";
-        foreach (var v in IntValues)
-        {
-            if (Matches(v, name))
-            {
-                if (!TryParseInt(text, out var operand))
-                {
-                    return ConversionFailed(name, "whole number", text);
-                }
-
-                v.Set(Apply(v.Value, operation, operand));
-            }
-        }
-
-        foreach (var v in FloatValues)
-        {
-            if (Matches(v, name))
-            {
-                if (!TryParseFloat(text, out var operand))
-                {
-                    return ConversionFailed(name, "decimal", text);
-                }
-
-                v.Set(Apply(v.Value, operation, operand));
-            }
-        }
-
-        foreach (var v in BoolValues)
-        {
-            if (Matches(v, name))
-            {
-                v.Set(Array.IndexOf(TrueOperands, text) >= 0);
-            }
-        }
-
-        foreach (var v in StringValues)
-        {
-            if (Matches(v, name))
-            {
-                var current = v.Value ?? "";
-                v.Set(operation switch
-                {
-                    GlobalValueOperations.Set => text,
-                    GlobalValueOperations.Add => current + text,
-                    _ => current,
-                });
-            }
-        }
-
-        return true;
+        return ForEveryMatch(name, (kind, i) => kind.TryApplyAt(this, i, operation, text)) is not { } refused
+            || ConversionFailed(name, refused.Noun, text);
     }
 
     /// <summary>
@@ -265,85 +122,41 @@ public class GlobalValueManager : Asset
     {
         result = false;
         text ??= "";
-        var whole = IntValues.Find(v => Matches(v, name));
-        if (whole is not null)
+        foreach (var kind in VariableKinds.All)
         {
-            if (!TryParseInt(text, out var operand))
+            var index = kind.InConditions ? kind.FirstMatch(this, name) : -1;
+            if (index < 0)
             {
-                return ConversionFailed(name, "whole number", text);
+                continue;
             }
 
-            result = Compare(whole.Value.CompareTo(operand), comparison, whole.Value.ToString(CultureInfo.InvariantCulture));
-            return true;
-        }
-
-        var fraction = FloatValues.Find(v => Matches(v, name));
-        if (fraction is not null)
-        {
-            if (!TryParseFloat(text, out var operand))
+            if (kind.OwnAnswerAt(this, index) is { } own)
             {
-                return ConversionFailed(name, "decimal", text);
+                result = own;
+                return true;
             }
 
-            // Every comparison with not-a-number fails, Equal included.
-            result = !float.IsNaN(fraction.Value) && !float.IsNaN(operand)
-                && Compare(fraction.Value.CompareTo(operand), comparison, WriteFloat(fraction.Value));
-            return true;
-        }
+            if (!kind.TryOrderAt(this, index, text, out var order))
+            {
+                return ConversionFailed(name, kind.Noun, text);
+            }
 
-        var flag = BoolValues.Find(v => Matches(v, name));
-        if (flag is not null)
-        {
-            result = flag.Value;
+            result = order is { } o && Compare(o, comparison, kind.TextAt(this, index));
+            return true;
         }
 
         return true;
     }
 
     /// <summary>Every variable of that name takes back one history step (or its base value).</summary>
-    public void Revert(string name)
+    public void Revert(string name) => ForEveryMatch(name, (kind, i) =>
     {
-        foreach (var v in IntValues)
-        {
-            if (Matches(v, name))
-            {
-                v.Revert();
-            }
-        }
-
-        foreach (var v in FloatValues)
-        {
-            if (Matches(v, name))
-            {
-                v.Revert();
-            }
-        }
-
-        foreach (var v in BoolValues)
-        {
-            if (Matches(v, name))
-            {
-                v.Revert();
-            }
-        }
-
-        foreach (var v in StringValues)
-        {
-            if (Matches(v, name))
-            {
-                v.Revert();
-            }
-        }
-    }
+        kind.RevertAt(this, i);
+        return true;
+    });
 
     /// <summary>Every variable takes its base value and forgets its history; the preferences store is left as it is.</summary>
-    public void Reset()
-    {
-        ResetList(IntValues);
-        ResetList(FloatValues);
-        ResetList(BoolValues);
-        ResetList(StringValues);
-    }
+    public void Reset() => VariableKinds.ForEachEntry(this, (kind, i) => kind.ResetAt(this, i));
 
     /// <summary>Every variable takes its stored value (its base value when none is stored); histories stay.</summary>
     public void LoadFile()
@@ -355,28 +168,10 @@ public class GlobalValueManager : Asset
             return;
         }
 
-        foreach (var v in IntValues)
-        {
-            v.Value = store.GetInt(IntKey(v.ValueName), v.BaseValue);
-        }
-
-        foreach (var v in FloatValues)
-        {
-            v.Value = store.GetFloat(FloatKey(v.ValueName), v.BaseValue);
-        }
-
-        foreach (var v in BoolValues)
-        {
-            v.Value = store.GetInt(BoolKey(v.ValueName), v.BaseValue ? 1 : 0) == 1;
-        }
-
-        foreach (var v in StringValues)
-        {
-            v.Value = store.GetString(StringKey(v.ValueName), v.BaseValue ?? "");
-        }
+        VariablePreferences.Load(this, store);
     }
 
-    /// <summary>Writes every variable's value to the preferences store; of two variables sharing a key, the later stays.</summary>
+    /// <summary>Writes every variable's value to the preferences store in one write; of two variables sharing a key, the later stays.</summary>
     public void SaveFile()
     {
         var store = ActiveStore;
@@ -386,83 +181,17 @@ public class GlobalValueManager : Asset
             return;
         }
 
-        foreach (var v in IntValues)
-        {
-            store.SetInt(IntKey(v.ValueName), v.Value);
-        }
-
-        foreach (var v in FloatValues)
-        {
-            store.SetFloat(FloatKey(v.ValueName), v.Value);
-        }
-
-        foreach (var v in BoolValues)
-        {
-            store.SetInt(BoolKey(v.ValueName), v.Value ? 1 : 0);
-        }
-
-        foreach (var v in StringValues)
-        {
-            store.SetString(StringKey(v.ValueName), v.Value ?? "");
-        }
+        VariablePreferences.Save(this, store);
     }
 
     /// <summary>One record per variable at its base value with an empty history: a newly matched character's start.</summary>
-    public List<GlobalSaveVariable> CreateBaseSaveVariables()
-    {
-        var records = new List<GlobalSaveVariable>(IntValues.Count + FloatValues.Count + BoolValues.Count + StringValues.Count);
-        foreach (var v in IntValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.Int, WriteInt(v.BaseValue), new List<string>()));
-        }
-
-        foreach (var v in FloatValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.Float, WriteFloat(v.BaseValue), new List<string>()));
-        }
-
-        foreach (var v in BoolValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.Bool, WriteBool(v.BaseValue), new List<string>()));
-        }
-
-        foreach (var v in StringValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.String, v.BaseValue ?? "", new List<string>()));
-        }
-
-        return records;
-    }
+    public List<GlobalSaveVariable> CreateBaseSaveVariables() => VariableRecords.AtBase(this);
 
     /// <summary>
     /// The working set as new records: current values and histories as texts, oldest first. No
     /// record shares a list with the working set or with another record.
     /// </summary>
-    public List<GlobalSaveVariable> ConvertSaveFile()
-    {
-        var records = new List<GlobalSaveVariable>(IntValues.Count + FloatValues.Count + BoolValues.Count + StringValues.Count);
-        foreach (var v in IntValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.Int, WriteInt(v.Value), v.PreviousValues.ConvertAll(WriteInt)));
-        }
-
-        foreach (var v in FloatValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.Float, WriteFloat(v.Value), v.PreviousValues.ConvertAll(WriteFloat)));
-        }
-
-        foreach (var v in BoolValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.Bool, WriteBool(v.Value), v.PreviousValues.ConvertAll(WriteBool)));
-        }
-
-        foreach (var v in StringValues)
-        {
-            records.Add(Record(v.ValueName, GlobalValueType.String, v.Value ?? "", v.PreviousValues.ConvertAll(t => t ?? "")));
-        }
-
-        return records;
-    }
+    public List<GlobalSaveVariable> ConvertSaveFile() => VariableRecords.Current(this);
 
     /// <summary>
     /// Loads a character's records into the working set: each record reaches the first variable
@@ -470,53 +199,15 @@ public class GlobalValueManager : Asset
     /// whose kind and name no record holds takes its base value with an empty history, so one
     /// character's values never leak into another's story. The preferences store is not written.
     /// </summary>
-    public void LoadSaveFile(List<GlobalSaveVariable>? savedVariables)
-    {
-        var named = new HashSet<(GlobalValueType, string)>();
-        foreach (var record in savedVariables ?? new List<GlobalSaveVariable>())
-        {
-            if (record is null)
-            {
-                continue;
-            }
+    public void LoadSaveFile(List<GlobalSaveVariable>? savedVariables) => VariableRecords.Load(this, savedVariables);
 
-            var name = record.Name ?? "";
-            var value = record.Value ?? "";
-            var history = record.PreviousValues ?? new List<string>();
-            switch (record.Type)
-            {
-                case GlobalValueType.Int:
-                    named.Add((GlobalValueType.Int, name));
-                    Load<GlobalValueInt, int>(IntValues, name, value, history, text => TryParseInt(text, out var i) ? i : 0);
-                    break;
-                case GlobalValueType.Float:
-                    named.Add((GlobalValueType.Float, name));
-                    Load<GlobalValueFloat, float>(FloatValues, name, value, history, text => TryParseFloat(text, out var f) ? f : 0f);
-                    break;
-                case GlobalValueType.Bool:
-                    named.Add((GlobalValueType.Bool, name));
-                    Load<GlobalValueBool, bool>(BoolValues, name, value, history, text => TryParseBool(text, out var b) && b);
-                    break;
-                case GlobalValueType.String:
-                    named.Add((GlobalValueType.String, name));
-                    Load<GlobalValueString, string>(StringValues, name, value, history, text => text ?? "");
-                    break;
-            }
-        }
+    public static string IntKey(string name) => VariableKinds.Whole.Key(name);
 
-        ResetUnnamed(IntValues, GlobalValueType.Int, named);
-        ResetUnnamed(FloatValues, GlobalValueType.Float, named);
-        ResetUnnamed(BoolValues, GlobalValueType.Bool, named);
-        ResetUnnamed(StringValues, GlobalValueType.String, named);
-    }
+    public static string FloatKey(string name) => VariableKinds.Decimal.Key(name);
 
-    public static string IntKey(string name) => "Int_" + name;
+    public static string BoolKey(string name) => VariableKinds.Flag.Key(name);
 
-    public static string FloatKey(string name) => "Float_" + name;
-
-    public static string BoolKey(string name) => "Bool_" + name;
-
-    public static string StringKey(string name) => "String_" + name;
+    public static string StringKey(string name) => VariableKinds.Text.Key(name);
 
     /// <summary>A whole number in plain decimal digits.</summary>
     public static string WriteInt(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -535,34 +226,23 @@ public class GlobalValueManager : Asset
     /// <summary>"True" or "False" in any letter case, with white space around.</summary>
     public static bool TryParseBool(string text, out bool value) => bool.TryParse(text, out value);
 
-    private static bool Matches<T>(GlobalValue<T> variable, string name) =>
-        variable is not null && string.Equals(variable.ValueName, name, StringComparison.Ordinal);
-
-    private static int Apply(int value, GlobalValueOperations operation, int operand) => operation switch
+    // Visits every entry of that name, kinds in their order, and stops at the first that refuses the step.
+    private VariableKind? ForEveryMatch(string name, Func<VariableKind, int, bool> step)
     {
-        GlobalValueOperations.Add => unchecked(value + operand),
-        GlobalValueOperations.Subtract => unchecked(value - operand),
-        GlobalValueOperations.Multiply => unchecked(value * operand),
-        GlobalValueOperations.Divide => operand switch
+        foreach (var kind in VariableKinds.All)
         {
-            0 => 0,
-            // The smallest value divided by -1 does not fit; it wraps like the other operations.
-            -1 => unchecked(-value),
-            _ => value / operand,
-        },
-        GlobalValueOperations.Set => operand,
-        _ => value,
-    };
+            var count = kind.Count(this);
+            for (var i = 0; i < count; i++)
+            {
+                if (kind.Matches(this, i, name) && !step(kind, i))
+                {
+                    return kind;
+                }
+            }
+        }
 
-    private static float Apply(float value, GlobalValueOperations operation, float operand) => operation switch
-    {
-        GlobalValueOperations.Add => value + operand,
-        GlobalValueOperations.Subtract => value - operand,
-        GlobalValueOperations.Multiply => value * operand,
-        GlobalValueOperations.Divide => value / operand,
-        GlobalValueOperations.Set => operand,
-        _ => value,
-    };
+        return null;
+    }
 
     private bool Compare(int order, GlobalValueIFOperations comparison, string valueText)
     {
@@ -627,44 +307,5 @@ public class GlobalValueManager : Asset
     {
         var rounded = Math.Round((double)value, MidpointRounding.ToEven);
         return rounded is >= int.MinValue and <= int.MaxValue ? (int)rounded : null;
-    }
-
-    private static GlobalSaveVariable Record(string name, GlobalValueType type, string value, List<string> history) =>
-        new() { Name = name ?? "", Type = type, Value = value, PreviousValues = history };
-
-    private static void Load<TVariable, TValue>(List<TVariable> values, string name, string value, List<string> history, Func<string, TValue> parse)
-        where TVariable : GlobalValue<TValue>
-    {
-        var variable = values.Find(v => Matches(v, name));
-        if (variable is null)
-        {
-            return;
-        }
-
-        variable.Value = parse(value);
-        variable.PreviousValues.Clear();
-        foreach (var text in history)
-        {
-            variable.PreviousValues.Add(parse(text ?? ""));
-        }
-    }
-
-    private static void ResetUnnamed<TValue>(IEnumerable<GlobalValue<TValue>> values, GlobalValueType type, HashSet<(GlobalValueType, string)> named)
-    {
-        foreach (var v in values)
-        {
-            if (v is not null && !named.Contains((type, v.ValueName ?? "")))
-            {
-                v.ResetToBase();
-            }
-        }
-    }
-
-    private static void ResetList<TValue>(IEnumerable<GlobalValue<TValue>> values)
-    {
-        foreach (var v in values)
-        {
-            v.ResetToBase();
-        }
     }
 }

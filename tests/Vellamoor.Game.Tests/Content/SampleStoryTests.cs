@@ -6,6 +6,7 @@ using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Gallery;
 using Vellamoor.Localization;
+using Vellamoor.Progress;
 using Vellamoor.Variables;
 
 namespace Vellamoor.Game.Tests.Content;
@@ -255,21 +256,26 @@ public sealed class SampleStoryTests : IDisposable
             .ToHashSet();
         var conditions = Graphs.SelectMany(g => g.IfNodeDatas).Select(c => c.ValueName).ToHashSet();
 
+        var distances = Messages.SelectMany(m => m.Texts)
+            .SelectMany(t => DialogueLocalizationHelper.REGEX.Matches(t.LanguageGenericType ?? ""))
+            .Where(m => m.Groups[1].Value.Contains(','))
+            .Select(m => m.Groups[1].Value.Split(',')[0])
+            .ToHashSet();
+
         foreach (var (kind, names) in kinds)
         {
             Assert.True(names.Count > 0, $"no {kind} variable");
             Assert.True(names.Overlaps(placeholders), $"no placeholder names a {kind} variable");
-            if (kind != GlobalValueType.String)
-            {
-                Assert.True(names.Overlaps(conditions), $"no condition tests a {kind} variable");
-            }
+            Assert.True(names.Overlaps(conditions), $"no condition tests a {kind} variable");
         }
 
-        Assert.Contains(conditions, c => values.Get(c) == GlobalValueManager.EmptyValue);
+        Assert.True(kinds[GlobalValueType.Int].Overlaps(distances), "no distance placeholder on a whole number");
+        Assert.True(kinds[GlobalValueType.Float].Overlaps(distances), "no distance placeholder on a decimal");
+        Assert.All(conditions, c => Assert.NotEqual(GlobalValueManager.EmptyValue, values.Get(c)));
 
         var operations = _content.Events.OfType<GlobalValueEvent>().Select(e => e.Operation.Operation).Distinct().Order();
         Assert.Equal(Enum.GetValues<GlobalValueOperations>(), operations);
-        Assert.Contains(_content.Events, e => e is ConsoleLogEvent);
+        Assert.Equal(Enum.GetValues<LogType>(), _content.Events.OfType<ConsoleLogEvent>().Select(e => e.logType).Distinct().Order());
         Assert.Contains(_content.Events, e => e is CharacterEvent { Character: not null });
         Assert.Contains(_content.Events, e => e is SceneEvent { SceneEventID.Length: > 0 });
         var used = Graphs.SelectMany(g => g.EventNodeDatas).SelectMany(n => n.EventAssets).Select(a => a.DialogueEventSO).ToHashSet();
@@ -373,6 +379,163 @@ public sealed class SampleStoryTests : IDisposable
         var fellBack = language is not LanguageId.English and not LanguageId.Japanese;
         Assert.Equal(fellBack, _lines.Contains(LogLevel.Warning, "No name found for language " + content + " in character juno"));
     }
+
+    [Fact]
+    public void Play_reaches_a_command_node_and_shows_how_conditions_read_flags_and_texts()
+    {
+        var reached = NodesReachedInPlay();
+        var values = _content.GlobalValues!;
+        var conditions = Graphs.SelectMany(g => g.IfNodeDatas).ToList();
+
+        Assert.Contains(Graphs.SelectMany(g => g.CommandNodeDatas), c => reached.Contains(c.NodeGuid));
+
+        // A flag answers with its own value, so a test against "False" passes once the flag is set.
+        var againstFalse = conditions.Where(c => values.BoolValues.Any(v => v.ValueName == c.ValueName) && c.OperationValue == "False").ToList();
+        Assert.NotEmpty(againstFalse);
+        Assert.Contains(againstFalse, c => reached.Contains(c.TrueGUID));
+
+        // Texts are never tested: play goes on at the false branch only.
+        var onTexts = conditions.Where(c => values.StringValues.Any(v => v.ValueName == c.ValueName)).ToList();
+        Assert.NotEmpty(onTexts);
+        Assert.All(onTexts, c =>
+        {
+            Assert.Contains(c.FalseGUID, reached);
+            Assert.DoesNotContain(c.TrueGUID, reached);
+        });
+    }
+
+    [Fact]
+    public void Every_text_reached_in_play_reads_cleanly_with_the_variables_it_meets()
+    {
+        var faults = new List<string>();
+        var doubled = new Regex(@"(?<!\.)\.\.(?!\.)");
+        var reached = NodesReachedInPlay((where, texts, values) =>
+        {
+            foreach (var text in texts)
+            {
+                var shown = DialogueLocalizationHelper.GetConvertedText(text.LanguageGenericType, values);
+                if (doubled.IsMatch(shown) || shown.Contains(DialogueLocalizationHelper.ErrorValue))
+                {
+                    faults.Add($"{where} ({text.languageEnum}): {shown}");
+                }
+            }
+        });
+
+        Assert.True(reached.Count > 100, $"play reached only {reached.Count} nodes");
+        Assert.Empty(faults.Distinct());
+    }
+
+    /// <summary>
+    /// Every node play can reach: each story character's chapters in order and then her standalone
+    /// chapters, from the variables' base values, over every start, reply, random port and timeout,
+    /// with variable events applied and conditions decided by the variables. Each text reached is
+    /// handed to <paramref name="shown"/> with the variables as they stand there.
+    /// </summary>
+    private HashSet<string> NodesReachedInPlay(Action<string, List<LanguageGeneric<string>>, GlobalValueManager>? shown = null)
+    {
+        var values = _content.GlobalValues!;
+        values.Reset();
+        var fresh = values.ConvertSaveFile();
+        var reached = new HashSet<string>();
+        foreach (var character in _content.CharacterList!.StoryCharacters)
+        {
+            var states = new List<List<GlobalSaveVariable>> { fresh };
+            foreach (var chapter in character.StoryList)
+            {
+                states = Play(chapter.Story!, states, values, reached, shown);
+            }
+
+            foreach (var chapter in _content.StandaloneChapters.Where(s => s.StoryCharacter == character).SelectMany(s => s.StandaloneChapters))
+            {
+                Play(chapter.Story!, states, values, reached, shown);
+            }
+        }
+
+        return reached;
+    }
+
+    /// <returns>The distinct variable states that reach an end node.</returns>
+    private static List<List<GlobalSaveVariable>> Play(
+        DialogueContainerSO graph,
+        List<List<GlobalSaveVariable>> states,
+        GlobalValueManager values,
+        HashSet<string> reached,
+        Action<string, List<LanguageGeneric<string>>, GlobalValueManager>? shown)
+    {
+        var links = graph.NodeLinkDatas.ToLookup(l => l.BaseNodeGuid, l => l.TargetNodeGuid);
+        var ends = new Dictionary<string, List<GlobalSaveVariable>>();
+        var visited = new HashSet<(string, string)>();
+        var todo = new Stack<(string Guid, List<GlobalSaveVariable> State)>();
+        foreach (var state in states)
+        {
+            foreach (var start in graph.StartNodeDatas)
+            {
+                todo.Push((start.NodeGuid, state));
+            }
+        }
+
+        while (todo.Count > 0)
+        {
+            var (guid, state) = todo.Pop();
+            var signature = Signature(state);
+            if (!visited.Add((guid, signature)) || DialogueNodeHelper.GetNodeByGuid(graph, guid) is not { } node)
+            {
+                continue;
+            }
+
+            reached.Add(guid);
+            values.LoadSaveFile(state);
+            IEnumerable<string> next = links[guid];
+            switch (node)
+            {
+                case DialogueNodeData message:
+                    shown?.Invoke($"{graph.Name}/{guid}", message.Texts, values);
+                    break;
+                case DialogueChoiceNodeData choice:
+                    shown?.Invoke($"{graph.Name}/{guid}", choice.Texts, values);
+                    foreach (var port in choice.DialogueNodePorts)
+                    {
+                        shown?.Invoke($"{graph.Name}/{port.PortGuid}", port.TextLanguage, values);
+                    }
+
+                    next = next.Concat(choice.DialogueNodePorts.Select(p => p.InputGuid));
+                    break;
+                case RandomNodeData random:
+                    next = random.DialogueNodePorts.Select(p => p.InputGuid);
+                    break;
+                case IfNodeData condition:
+                    Assert.True(values.TryIfTrue(condition.ValueName, condition.Operations, condition.OperationValue, out var passes), $"{graph.Name}/{guid}");
+                    next = new[] { passes ? condition.TrueGUID : condition.FalseGUID };
+                    break;
+                case EventNodeData events:
+                    foreach (var change in events.EventAssets.Select(a => a.DialogueEventSO).OfType<GlobalValueEvent>())
+                    {
+                        Assert.True(values.Set(change.Operation.ValueName, change.Operation.Operation, change.Operation.OperationValue), change.Name);
+                    }
+
+                    state = values.ConvertSaveFile();
+                    break;
+                case SpyNodeData spy:
+                    Play(spy.Dialogue!, new() { state }, values, reached, shown);
+                    break;
+                case EndNodeData:
+                    ends.TryAdd(signature, state);
+                    continue;
+                case CommandNodeData:
+                    continue;
+            }
+
+            foreach (var target in next)
+            {
+                todo.Push((target, state));
+            }
+        }
+
+        return ends.Values.ToList();
+    }
+
+    private static string Signature(List<GlobalSaveVariable> state) =>
+        string.Join("\n", state.Select(v => $"{v.Type} {v.Name}={v.Value}"));
 
     // Read straight from the file, apart from the records, so the selection is checked against the source.
     private string AuthoredText(string graph, string guid, LocalizationEnum language)

@@ -79,4 +79,17 @@ public sealed class PlaceholderTests : IDisposable
         Assert.Equal("Ana has 3", DialogueLocalizationHelper.GetConvertedText("{Name} has {Score}"));
         Assert.Equal("1.5", DialogueLocalizationHelper.ChangeReplaceableText("Mood,1"));
     }
+
+    [Fact]
+    public void Placeholders_show_the_values_in_memory_not_the_stored_copy()
+    {
+        _v.Store.SetInt("Int_Score", 99);
+        _v.Store.SetString("String_Name", "Stored");
+        using var story = new StoryFixture().Open();
+        StoryAssets.UseVariables(_v.Values);
+
+        Assert.Equal("Ana has 3", DialogueLocalizationHelper.GetConvertedText("{Name} has {Score}"));
+        Assert.Equal("Ana has 3", DialogueLocalizationHelper.GetConvertedText("{Name} has {Score}", _v.Values));
+        Assert.Equal("96", DialogueLocalizationHelper.GetConvertedText("{Score,99}"));
+    }
 }

@@ -245,6 +245,33 @@ public sealed class GlobalValueManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_operation_and_a_revert_reach_every_variable_of_the_name_in_every_kind()
+    {
+        var ints = new[] { _v.Int("Twin", 1), _v.Int("Twin", 2) };
+        var floats = new[] { _v.Float("Twin", 0.5f), _v.Float("Twin", 1.5f) };
+        var flags = new[] { _v.Bool("Twin", false), _v.Bool("Twin", false) };
+        var texts = new[] { _v.String("Twin", "a"), _v.String("Twin", "b") };
+        _v.Int("Other", 7);
+
+        Assert.True(_v.Values.Set("Twin", GlobalValueOperations.Add, "1"));
+
+        Assert.Equal(new[] { 2, 3 }, ints.Select(v => v.Value));
+        Assert.Equal(new[] { 1.5f, 2.5f }, floats.Select(v => v.Value));
+        Assert.Equal(new[] { true, true }, flags.Select(v => v.Value));
+        Assert.Equal(new[] { "a1", "b1" }, texts.Select(v => v.Value));
+
+        _v.Values.Revert("Twin");
+
+        Assert.Equal(new[] { 1, 2 }, ints.Select(v => v.Value));
+        Assert.Equal(new[] { 0.5f, 1.5f }, floats.Select(v => v.Value));
+        Assert.Equal(new[] { false, false }, flags.Select(v => v.Value));
+        Assert.Equal(new[] { "a", "b" }, texts.Select(v => v.Value));
+        Assert.All(ints, v => Assert.Empty(v.PreviousValues));
+        Assert.All(texts, v => Assert.Empty(v.PreviousValues));
+        Assert.Equal("7", _v.Values.Get("Other"));
+    }
+
+    [Fact]
     public void Two_variables_of_one_name_share_a_key_so_the_later_value_comes_back_to_both()
     {
         var first = _v.Int("Score", 1);
@@ -288,6 +315,28 @@ public sealed class GlobalValueManagerTests : IDisposable
 
         _v.Values.LoadFile();
         Assert.Equal(5, score.Value);
+    }
+
+    [Fact]
+    public void Missing_entries_and_a_missing_list_are_passed_over_by_every_operation()
+    {
+        var score = _v.Int("Score", 1);
+        _v.Values.IntValues.Add(null!);
+        _v.Values.StringValues = null!;
+
+        Assert.True(_v.Values.Set("Score", "2"));
+        _v.Values.LoadFile();
+        _v.Values.Revert("Score");
+        Assert.Equal(1, score.Value);
+        Assert.Equal("1", _v.Values.Get("Score"));
+        Assert.Equal(GlobalValueManager.EmptyValue, _v.Values.Get("Name"));
+
+        var records = _v.Values.ConvertSaveFile();
+        Assert.Equal(new[] { "Score" }, records.Select(r => r.Name));
+        Assert.Single(_v.Values.CreateBaseSaveVariables());
+        _v.Values.Reset();
+        _v.Values.LoadSaveFile(records);
+        Assert.Equal(1, score.Value);
     }
 
     [Fact]
