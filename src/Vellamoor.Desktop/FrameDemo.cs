@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellamoor.Content;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
@@ -61,7 +62,7 @@ internal static class FrameDemo
             OverlayCanvas.Instance?.FadeToBlack(() => report("faded"), true, 0.4f, 1f));
         Button(scene, home, shapes, "English / 日本語", Places.Language, () =>
         {
-            if (InterfaceTexts.Current is { } texts)
+            if (StoryServices.Find(scene)?.InterfaceTexts is { } texts)
             {
                 texts.SelectLocale(texts.SelectedLocale.Code == "ja" ? "en" : "ja");
                 report($"language {texts.SelectedLocale.Code}");

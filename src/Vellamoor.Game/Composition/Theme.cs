@@ -24,6 +24,9 @@ public static class Theme
 
     public static readonly Color OnDark = Color.White;
 
+    /// <summary>Multiplies the wallpaper's colour once a story turns to night.</summary>
+    public static readonly Color NightSkyTint = new(0.38f, 0.42f, 0.66f);
+
     public const float CanvasWidth = 450f;
     public const float CanvasHeight = 800f;
     public const float StatusBarHeight = 28f;

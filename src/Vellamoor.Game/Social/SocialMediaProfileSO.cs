@@ -54,7 +54,7 @@ public class SocialMediaProfileSO : Asset
             image.Sprite = _profileImage;
         }
 
-        var texts = InterfaceTexts.Current;
+        var texts = StoryServices.Current?.InterfaceTexts;
         if (profilePage.ProfileName is { } name)
         {
             name.Text = texts is null ? "" : _profileName.GetLocalizedString(texts);
@@ -93,7 +93,7 @@ public class SocialMediaProfileSO : Asset
             var item = BaseGalleryMediaItems[i];
             if (item?.MediaObject is null)
             {
-                StoryAssets.Log.Warning($"Profile '{Name}' base item {i} has no media; it is left out of the gallery.", Name);
+                StoryServices.CurrentLog.Warning($"Profile '{Name}' base item {i} has no media; it is left out of the gallery.", Name);
                 continue;
             }
 

@@ -6,7 +6,6 @@ using Vellamoor.Frame;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class GameManagerTests
 {
     private const float Frame = 0.01f;

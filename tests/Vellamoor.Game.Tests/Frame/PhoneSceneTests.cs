@@ -1,3 +1,4 @@
+using Vellamoor.Content;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.UI;
 using Vellamoor.Frame;
@@ -6,7 +7,6 @@ using Vellamoor.Navigation;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class PhoneSceneTests
 {
     [Fact]
@@ -14,8 +14,10 @@ public class PhoneSceneTests
     {
         using var phone = new PhoneFixture();
 
-        // Only the manager's own audio source comes before it.
-        Assert.Same(phone.Manager, phone.Scene.FindAll<Engine.Scenes.Behaviour>().First(b => b is not Engine.Media.AudioSourceBehaviour));
+        // Only the story services and the manager's own audio source come before it.
+        var behaviours = phone.Scene.FindAll<Engine.Scenes.Behaviour>();
+        Assert.IsType<StoryServices>(behaviours[0]);
+        Assert.Same(phone.Manager, behaviours.Skip(1).First(b => b is not Engine.Media.AudioSourceBehaviour));
         Assert.True(phone.Manager.CreationIndex < phone.Navigation.CreationIndex);
         Assert.True(phone.Navigation.CreationIndex < phone.Overlay.CreationIndex);
         Assert.Same(phone.Manager, GameManager.Instance);
@@ -43,7 +45,7 @@ public class PhoneSceneTests
     {
         using var phone = new PhoneFixture();
 
-        Assert.Subset(InterfaceTexts.Current!.TableNames.ToHashSet(), new HashSet<string> { "Dialog Prompts", "Notifications", "UI Elements" });
+        Assert.Subset(phone.Texts.TableNames.ToHashSet(), new HashSet<string> { "Dialog Prompts", "Notifications", "UI Elements" });
         Assert.Equal("09:05", phone.Frame.ClockLabel!.Text);
         phone.Clock.Set(14, 7);
         phone.Host.Step();

@@ -7,7 +7,6 @@ using static Vellamoor.Game.Tests.Content.Records;
 
 namespace Vellamoor.Game.Tests.Localization;
 
-[Collection(StoryCollection.Name)]
 public sealed class SelectionTests : IDisposable
 {
     private readonly StoryFixture _story = new StoryFixture().Open();

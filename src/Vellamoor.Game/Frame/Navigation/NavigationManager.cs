@@ -13,11 +13,10 @@ public sealed class NavigationManager : Behaviour
 {
     private const int _offsetAmount = 10;
 
-    private static NavigationManager? _instance;
     private CommandInvoker? _invoker;
 
     /// <summary>The held manager; the first live one in the scene once the held one is gone.</summary>
-    public static NavigationManager? Instance => LiveInstance.Resolve(ref _instance);
+    public static NavigationManager? Instance => LiveInstance.Resolve<NavigationManager>();
 
     /// <summary>Open steps not yet taken back or closed. Only Home sets it back to 0; it may go below.</summary>
     public int PanelOpenCount { get; set; }
@@ -52,10 +51,7 @@ public sealed class NavigationManager : Behaviour
     protected override void OnCreated()
     {
         _invoker = new CommandInvoker(Log);
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
+        LiveInstance.Claim(this);
     }
 
     protected override void OnFrame()
