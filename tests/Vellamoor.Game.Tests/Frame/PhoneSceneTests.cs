@@ -4,6 +4,7 @@ using Vellamoor.Engine.UI;
 using Vellamoor.Frame;
 using Vellamoor.Home;
 using Vellamoor.Navigation;
+using Vellamoor.Variables;
 
 namespace Vellamoor.Game.Tests.Frame;
 
@@ -24,6 +25,27 @@ public class PhoneSceneTests
         Assert.Same(phone.Navigation, NavigationManager.Instance);
         Assert.Same(phone.Overlay, OverlayCanvas.Instance);
         Assert.Same(phone.Overlay, phone.Manager.overlayCanvas);
+    }
+
+    [Fact]
+    public void The_stories_night_sky_event_darkens_the_wallpaper_once_and_for_good()
+    {
+        using var phone = new PhoneFixture();
+        var wallpaper = phone.Frame.Wallpaper!;
+        var day = wallpaper.Color;
+        var nightSky = phone.Assets.Load<SceneEvent>("ev_scene_night_sky")!;
+        Assert.Same(phone.Scene.FindFirst<DialogueEventManager>(), DialogueEventManager.Instance);
+
+        Assert.True(nightSky.RunEvent(null));
+        phone.Host.Step();
+        var night = wallpaper.Color;
+        Assert.True(night.R < day.R * 0.5f && night.G < day.G * 0.5f && night.B < day.B && night.A == day.A, $"{day} -> {night}");
+
+        // A second night sky is no darker, and taking the event back leaves the sky as it is.
+        nightSky.RunEvent(null);
+        nightSky.RollbackEvent(null);
+        Assert.Equal(night, wallpaper.Color);
+        Assert.False(phone.Host.LogLines.Contains(LogLevel.Warning, "DialogueEventManager"));
     }
 
     [Fact]
