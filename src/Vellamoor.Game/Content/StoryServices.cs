@@ -32,7 +32,7 @@ public sealed class StoryServices : Behaviour
     public PreferencesStore? Preferences { get; init; }
 
     /// <summary>The loaded interface text tables and the selected interface language.</summary>
-    public InterfaceLocalization? InterfaceTexts { get; set; }
+    public InterfaceLocalization? InterfaceTexts { get; init; }
 
     /// <summary>The current scene's services, or null when it has none.</summary>
     public static StoryServices? Current => LiveInstance.CurrentScene is { } scene ? Find(scene) : null;

@@ -3,7 +3,6 @@ using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
-using Vellamoor.Frame;
 using Vellamoor.Gallery;
 using Vellamoor.Progress;
 
