@@ -10,13 +10,12 @@ namespace Vellamoor.Save;
 /// <summary>The save service: the save file, its named save states and the restore of a game.</summary>
 public sealed class SaveAndLoadManager : Behaviour
 {
+    private StoryServices? _services;
 
     public static SaveAndLoadManager? Instance => LiveInstance.Resolve<SaveAndLoadManager>();
 
     /// <summary>The loaded save root; none before the first load.</summary>
     public SaveFileData? CurrentSave;
-
-    private StoryServices? _services;
 
     /// <summary>
     /// The story variables' working set, the one asset every story reads and changes. The scene's
