@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Vellamoor.Content;
 using Vellamoor.Engine.Data;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
 using Vellamoor.Variables;
@@ -12,6 +13,8 @@ namespace Vellamoor.Benchmarks;
 [MedianColumn]
 public class GameStateBenchmarks
 {
+    // The scene whose story services hold the variables; the benchmark's thread runs it.
+    private readonly Scene _scene = new();
     private GameSaveState _state = new();
 
     [GlobalSetup]
@@ -23,7 +26,7 @@ public class GameStateBenchmarks
         values.FloatValues.Add(new GlobalValueFloat { ValueName = "Mood", Value = 5.5f, BaseValue = 5.5f });
         values.BoolValues.Add(new GlobalValueBool { ValueName = "MetJuno" });
         values.StringValues.Add(new GlobalValueString { ValueName = "PlayerName", Value = "Alex", BaseValue = "Alex" });
-        StoryAssets.UseVariables(values);
+        StoryServices.Attach(_scene, null, null).UseVariables(values);
 
         var texts = new List<LanguageGeneric<string>>
         {
@@ -55,9 +58,6 @@ public class GameStateBenchmarks
 
         Console.WriteLine($"// state JSON: {RecordJson.Serialize(_state).Length / 1024} KiB");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => StoryAssets.UseVariables(null);
 
     [Benchmark]
     public GameSaveState Clone() => _state.Clone();

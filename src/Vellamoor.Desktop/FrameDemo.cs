@@ -1,5 +1,6 @@
 using Vellamoor.Composition;
 using Vellamoor.Composition.Kit;
+using Vellamoor.Content;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
@@ -56,7 +57,7 @@ internal static class FrameDemo
             OverlayCanvas.Instance?.FadeToBlack(() => report("faded"), true, 0.4f, 1f));
         Button(kit, home, "English / 日本語", Places.Language, () =>
         {
-            if (InterfaceTexts.Current is { } texts)
+            if (StoryServices.Find(scene)?.InterfaceTexts is { } texts)
             {
                 texts.SelectLocale(texts.SelectedLocale.Code == "ja" ? "en" : "ja");
                 report($"language {texts.SelectedLocale.Code}");

@@ -1,13 +1,12 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Localization;
-using Vellamoor.Frame;
 using Vellamoor.Composition.Screens;
 
 namespace Vellamoor.Composition;
 
 /// <summary>
-/// The composition root: loads the interface texts, then builds the phone by running its
+/// The composition root: gives the scene its story services (with the interface texts), then builds the phone by running its
 /// builders in a fixed order of creation, with every value set before any creation hook runs.
 /// </summary>
 public static class PhoneScene
@@ -23,6 +22,7 @@ public static class PhoneScene
         FrameServices.BuildNavigation,
         PhoneFrame.Build,
         WallpaperScreen.Build,
+        SceneEvents.Build,
         SystemBars.Build,
         OverlayScreen.Build,
         Letterbox.Build,
@@ -31,8 +31,7 @@ public static class PhoneScene
     public static PhoneFrame Build(Scene scene, GameContext context)
     {
         scene.CanvasSize = new System.Numerics.Vector2(Theme.CanvasWidth, Theme.CanvasHeight);
-        InterfaceTexts.Current = LoadInterfaceTexts(scene, context);
-        StoryAssets.Use(context.Assets, context.Preferences, scene.Log);
+        StoryServices.Attach(scene, context.Assets, context.Preferences, LoadInterfaceTexts(scene, context));
         using (scene.BeginCreation())
         {
             var build = new PhoneBuild(scene, context);

@@ -35,6 +35,9 @@ public static class Theme
     public const float HighlightShade = 0.94f;
     public const float PressedShade = 0.85f;
 
+    /// <summary>Multiplies the wallpaper's colour once a story turns to night.</summary>
+    public static readonly Color NightSkyTint = new(0.38f, 0.42f, 0.66f);
+
     public const float CanvasWidth = 450f;
     public const float CanvasHeight = 800f;
     public const float StatusBarHeight = 28f;

@@ -49,13 +49,13 @@ public class DialogueCharacterSO : Asset
 
         if (characterName.Count > 0)
         {
-            StoryAssets.Log.Warning(
+            StoryServices.CurrentLog.Warning(
                 $"[DialogueCharacterSO] No name found for language {(LocalizationEnum)selected} in character {Name}. Returning first available name.",
                 Name);
             return characterName[0].LanguageGenericType ?? "";
         }
 
-        StoryAssets.Log.Error("[DialogueCharacterSO] Character " + Name + " has no names defined.", Name);
+        StoryServices.CurrentLog.Error("[DialogueCharacterSO] Character " + Name + " has no names defined.", Name);
         return NoName;
     }
 

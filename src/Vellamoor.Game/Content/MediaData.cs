@@ -60,7 +60,7 @@ public class MediaData
         }
 
         // The registry's own sprite of that name is the one every other reader shows.
-        var shared = StoryAssets.Registry is { } registry && registry.Exists(texture.Name)
+        var shared = StoryServices.Current?.Registry is { } registry && registry.Exists(texture.Name)
             ? registry.Load<Sprite>(texture.Name)
             : null;
         _spriteOfTexture = shared is not null && ReferenceEquals(shared.Texture, texture)

@@ -1,3 +1,4 @@
+using Vellamoor.Content;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Widgets;
@@ -48,7 +49,7 @@ public class DialogWarningMessage : Behaviour
     public virtual void Setup(string message_key, Action? eventToTrigger, string confirmButtonKey, bool twoButtonSetup, string cancelButtonKey, params object?[] args)
     {
         _closing = false;
-        var texts = InterfaceTexts.Current;
+        var texts = StoryServices.Find(Scene)?.InterfaceTexts;
         if (texts is null)
         {
             Log.Warning($"Dialog '{Object.Path}' has no interface texts to show '{message_key}'; the keys are shown instead.", Object);

@@ -7,6 +7,8 @@ using Vellamoor.Engine.Timing;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Localization;
+using Vellamoor.Progress;
+using Vellamoor.Save;
 using Vellamoor.SocialMedia;
 
 namespace Vellamoor.Frame;
@@ -26,7 +28,6 @@ public class GameManager : Behaviour
         X8 = 8,
     }
 
-    private static GameManager? _instance;
     private bool _dialoguePaused;
     private bool _displayHints;
     private bool _prevFullScreen;
@@ -80,10 +81,10 @@ public class GameManager : Behaviour
     public int MaximumResponseLength = 46;
 
     /// <summary>The single live manager of the scene, set at creation.</summary>
-    public static GameManager? Instance => LiveInstance.IsLive(_instance) ? _instance : null;
+    public static GameManager? Instance => LiveInstance.Held<GameManager>();
 
-    /// <summary>The language settings "Languages", loaded afresh on every read; null when missing.</summary>
-    public static LocalizationManager? LOCALIZATION_MANAGER => StoryAssets.Load<LocalizationManager>(LocalizationManager.AssetName);
+    /// <summary>The current scene's language settings "Languages", asked for afresh on every read; null when missing.</summary>
+    public static LocalizationManager? LOCALIZATION_MANAGER => StoryServices.Current?.Languages();
 
     /// <summary>The phone's background picture.</summary>
     public Image? BackgroundImageComponent { get; set; }
@@ -105,12 +106,23 @@ public class GameManager : Behaviour
         }
     }
 
-    /// <summary>Whether reply hints are shown.</summary>
+    /// <summary>
+    /// Whether reply hints are shown. The save root keeps the setting, so it is read from and written
+    /// to the loaded save; before a save is loaded the manager keeps it, and the save service hands
+    /// the loaded save's value over when it loads one.
+    /// </summary>
     public bool DisplayHints
     {
-        get => _displayHints;
-        // The save root takes a copy once the save service is there.
-        set => _displayHints = value;
+        get => SaveRoot() is { } save ? save.DisplayHints : _displayHints;
+        set
+        {
+            _displayHints = value;
+            if (SaveRoot() is { } save)
+            {
+                // Written to the file at the next writing moment.
+                save.DisplayHints = value;
+            }
+        }
     }
 
     /// <summary>
@@ -134,14 +146,13 @@ public class GameManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (LiveInstance.IsLive(_instance) && ReferenceEquals(_instance!.Scene, Scene))
+        if (!LiveInstance.Claim(this))
         {
-            Log.Warning($"A second game manager on '{Object.Path}' removed itself; '{_instance.Object.Path}' stays.", Object);
+            Log.Warning($"A second game manager on '{Object.Path}' removed itself; '{Instance?.Object.Path}' stays.", Object);
             Object.Destroy();
             return;
         }
 
-        _instance = this;
         audioSource = Object.GetBehaviour<AudioSourceBehaviour>()?.Source;
         if (audioSource is null)
         {
@@ -228,6 +239,8 @@ public class GameManager : Behaviour
 
         action?.Invoke();
     }
+
+    private static SaveFileData? SaveRoot() => SaveAndLoadManager.Instance?.CurrentSave;
 
     // A factor of 0 would hold every story wait for ever; anything but a real speed counts as X1.
     private static float SpeedFactor() => Instance?.DisplaySpeedMultipler is { } speed && (int)speed > 0 ? (int)speed : 1f;

@@ -16,7 +16,6 @@ public sealed class OverlayCanvas : UICanvas
     /// <summary>The draw-order base of the overlay, above every other screen.</summary>
     public const int OverlayTargetOrder = 20;
 
-    private static OverlayCanvas? _instance;
 
     private Image? _currentOverlay;
     private float _fadeTimer;
@@ -35,7 +34,7 @@ public sealed class OverlayCanvas : UICanvas
     }
 
     /// <summary>The held overlay; the first live one in the scene once the held one is gone.</summary>
-    public static OverlayCanvas? Instance => LiveInstance.Resolve(ref _instance);
+    public static OverlayCanvas? Instance => LiveInstance.Resolve<OverlayCanvas>();
 
     /// <summary>What confirmation dialogs are copied from.</summary>
     public Template<DialogWarningMessage>? DialogTemplate { get; set; }
@@ -72,10 +71,7 @@ public sealed class OverlayCanvas : UICanvas
     {
         _currentOverlay = FadeOverlaySmall;
         base.OnCreated();
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
+        LiveInstance.Claim(this);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Frame;
+using Vellamoor.Save;
 using Vellamoor.Variables;
 
 namespace Vellamoor.Localization;
@@ -32,8 +33,8 @@ public static class DialogueLocalizationHelper
     public static string GetCharacterName(DialogueCharacterSO? participant) =>
         participant is null ? "" : GetText(participant.characterName);
 
-    /// <summary>Widens escapes, then fills every placeholder from the story variables.</summary>
-    public static string GetConvertedText(string? text) => GetConvertedText(text, StoryAssets.GlobalValues);
+    /// <summary>Widens escapes, then fills every placeholder from the working story variables as they are in memory.</summary>
+    public static string GetConvertedText(string? text) => GetConvertedText(text, SaveAndLoadManager.WorkingSet());
 
     /// <summary>As <see cref="GetConvertedText(string?)"/>, with the given story variables.</summary>
     public static string GetConvertedText(string? text, GlobalValueManager? values)
@@ -43,7 +44,7 @@ public static class DialogueLocalizationHelper
     }
 
     /// <summary>The text that stands for one placeholder's inner text.</summary>
-    public static string ChangeReplaceableText(string inner) => ChangeReplaceableText(inner, StoryAssets.GlobalValues);
+    public static string ChangeReplaceableText(string inner) => ChangeReplaceableText(inner, SaveAndLoadManager.WorkingSet());
 
     /// <summary>
     /// The value of the variable the inner text names (the last of that name wins, texts after

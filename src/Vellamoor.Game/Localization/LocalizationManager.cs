@@ -52,8 +52,8 @@ public class LocalizationManager : Asset
         [LanguageId.ChineseTraditional] = "中国语 繁體字",
     };
 
-    /// <summary>The language settings "Languages", loaded afresh; null when the asset is missing.</summary>
-    public static LocalizationManager? Instance => StoryAssets.Load<LocalizationManager>(AssetName);
+    /// <summary>The current scene's language settings "Languages", asked for afresh; null when the asset is missing.</summary>
+    public static LocalizationManager? Instance => StoryServices.Current?.Languages();
 
     /// <summary>The selected content language as its number: position in <see cref="lang"/> from 1, else 0 (English).</summary>
     public int SelectedLang()
@@ -74,13 +74,13 @@ public class LocalizationManager : Asset
     public void SaveLocalization(LanguageId language)
     {
         selectedLang = language;
-        StoryAssets.Preferences?.SetInt(PreferencesKey, (int)language);
+        StoryServices.Current?.Preferences?.SetInt(PreferencesKey, (int)language);
     }
 
     /// <summary>Takes the language kept by <see cref="SaveLocalization"/>; the first language (0) when none is kept.</summary>
     public void LoadLocalization()
     {
-        selectedLang = (LanguageId)(StoryAssets.Preferences?.GetInt(PreferencesKey, 0) ?? 0);
+        selectedLang = (LanguageId)(StoryServices.Current?.Preferences?.GetInt(PreferencesKey, 0) ?? 0);
     }
 
     /// <summary>The language's name in that language; the member name (or number) for a language without one.</summary>

@@ -6,18 +6,14 @@ namespace Vellamoor.Messaging;
 /// <summary>The shared screen on which pop-up notifications slide in.</summary>
 public class NotificationCanvas : UICanvas
 {
-    private static NotificationCanvas? _instance;
 
     /// <summary>The first notification screen of the scene, found on first use.</summary>
-    public static NotificationCanvas? Instance => LiveInstance.Resolve(ref _instance);
+    public static NotificationCanvas? Instance => LiveInstance.Resolve<NotificationCanvas>();
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
+        LiveInstance.Claim(this);
     }
 
     /// <summary>Raises a pop-up of that kind for a story character's participant with the given text.</summary>

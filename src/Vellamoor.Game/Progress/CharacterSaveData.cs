@@ -34,12 +34,8 @@ public class CharacterSaveData
 
     public ChapterDialogueSaveData CurrentChapterDialogueData => LastChapter;
 
-    /// <summary>
-    /// The story variables a new record starts from: the save service's; records made without a
-    /// scene (reading a file in a tool or a test) take the story's working set.
-    /// </summary>
-    internal static GlobalValueManager? WorkingSet() =>
-        SaveAndLoadManager.Instance?.ValueManager ?? StoryAssets.GlobalValues;
+    /// <summary>The story variables a new record starts from: the working set the save service holds.</summary>
+    internal static GlobalValueManager? WorkingSet() => SaveAndLoadManager.WorkingSet();
 
     /// <summary>
     /// A deep copy. Only each history record's texts and each variable's history list stay shared

@@ -1,3 +1,4 @@
+using Vellamoor.Content;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
 using Vellamoor.Progress;
@@ -9,15 +10,23 @@ namespace Vellamoor.Save;
 /// <summary>The save service: the save file, its named save states and the restore of a game.</summary>
 public sealed class SaveAndLoadManager : Behaviour
 {
-    private static SaveAndLoadManager? _instance;
+    private StoryServices? _services;
 
-    public static SaveAndLoadManager? Instance => LiveInstance.Resolve(ref _instance);
+    public static SaveAndLoadManager? Instance => LiveInstance.Resolve<SaveAndLoadManager>();
 
     /// <summary>The loaded save root; none before the first load.</summary>
     public SaveFileData? CurrentSave;
 
-    /// <summary>The story variables' working set, the one asset every story reads and changes.</summary>
-    public GlobalValueManager? ValueManager;
+    /// <summary>
+    /// The story variables' working set, the one asset every story reads and changes. The scene's
+    /// story services hold it, so the save service, the placeholders, the variable events and the
+    /// save records cannot see two different sets.
+    /// </summary>
+    public GlobalValueManager? ValueManager
+    {
+        get => Services.GlobalValues;
+        set => Services.UseVariables(value);
+    }
 
     /// <summary>While any matched character replays a completed chapter (or plays a standalone one).</summary>
     public bool ReplayingCompletedChapter
@@ -41,12 +50,14 @@ public sealed class SaveAndLoadManager : Behaviour
         }
     }
 
+    private StoryServices Services => _services is { IsAlive: true } services ? services : _services = StoryServices.Of(Scene);
+
+    /// <summary>The current scene's working set of story variables, for readers with no scene at hand.</summary>
+    public static GlobalValueManager? WorkingSet() => StoryServices.Current?.GlobalValues;
+
     protected override void OnCreated()
     {
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
+        LiveInstance.Claim(this);
     }
 
     /// <summary>Stores the game as the named save state in the slot, replacing one that is there.</summary>

@@ -29,7 +29,7 @@ public class SocialBaseGalleryItem
             case Texture texture:
                 return Sprite.FromTexture(texture, texture.Name);
             default:
-                StoryAssets.Log.Warning($"Profile media '{MediaObject?.Name ?? "(none)"}' cannot be converted to a picture.", MediaObject?.Name);
+                StoryServices.CurrentLog.Warning($"Profile media '{MediaObject?.Name ?? "(none)"}' cannot be converted to a picture.", MediaObject?.Name);
                 return null;
         }
     }

@@ -3,7 +3,6 @@ using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
-using Vellamoor.Frame;
 using Vellamoor.Gallery;
 using Vellamoor.Progress;
 
@@ -54,7 +53,7 @@ public class SocialMediaProfileSO : Asset
             image.Sprite = _profileImage;
         }
 
-        var texts = InterfaceTexts.Current;
+        var texts = StoryServices.Current?.InterfaceTexts;
         if (profilePage.ProfileName is { } name)
         {
             name.Text = texts is null ? "" : _profileName.GetLocalizedString(texts);
@@ -93,7 +92,7 @@ public class SocialMediaProfileSO : Asset
             var item = BaseGalleryMediaItems[i];
             if (item?.MediaObject is null)
             {
-                StoryAssets.Log.Warning($"Profile '{Name}' base item {i} has no media; it is left out of the gallery.", Name);
+                StoryServices.CurrentLog.Warning($"Profile '{Name}' base item {i} has no media; it is left out of the gallery.", Name);
                 continue;
             }
 

@@ -7,10 +7,9 @@ namespace Vellamoor.Story;
 /// <summary>The story registry: the matched story characters in tab order, their containers and the current one.</summary>
 public sealed class CharacterStoryManager : Behaviour
 {
-    private static CharacterStoryManager? _instance;
 
     /// <summary>The held registry; the first live one in the scene once the held one is gone.</summary>
-    public static CharacterStoryManager? Instance => LiveInstance.Resolve(ref _instance);
+    public static CharacterStoryManager? Instance => LiveInstance.Resolve<CharacterStoryManager>();
 
     /// <summary>The matched characters, in tab order.</summary>
     public List<DatingAppCharacterSO> ActiveDatingAppCharacters { get; } = new();
@@ -27,10 +26,7 @@ public sealed class CharacterStoryManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
+        LiveInstance.Claim(this);
     }
 
     /// <summary>Sets the draw order of one kind of per-character screen in every container.</summary>

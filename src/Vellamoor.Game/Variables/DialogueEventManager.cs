@@ -1,13 +1,14 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Scenes;
+using Vellamoor.Frame;
 
 namespace Vellamoor.Variables;
 
 /// <summary>The scene-wide service that log, participant and scene events go through.</summary>
 public class DialogueEventManager : Behaviour
 {
-    /// <summary>The manager created last.</summary>
-    public static DialogueEventManager? Instance { get; private set; }
+    /// <summary>The manager created last in the current scene.</summary>
+    public static DialogueEventManager? Instance => LiveInstance.Held<DialogueEventManager>();
 
     public List<SceneDialogEventInvoke> SceneEventList = new();
 
@@ -56,6 +57,6 @@ public class DialogueEventManager : Behaviour
 
     protected override void OnCreated()
     {
-        Instance = this;
+        LiveInstance.Replace(this);
     }
 }

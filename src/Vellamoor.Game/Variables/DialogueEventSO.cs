@@ -23,7 +23,7 @@ public abstract class DialogueEventSO : Asset
             return manager;
         }
 
-        StoryAssets.Log.Warning($"Event '{Name}' ({GetType().Name}) needs a DialogueEventManager in the scene and there is none; it does nothing", Name);
+        StoryServices.CurrentLog.Warning($"Event '{Name}' ({GetType().Name}) needs a DialogueEventManager in the scene and there is none; it does nothing", Name);
         return null;
     }
 }

@@ -1,5 +1,6 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Data;
+using Vellamoor.Save;
 
 namespace Vellamoor.Variables;
 
@@ -45,14 +46,14 @@ public class GlobalValueEvent : DialogueEventSO
 
     private bool TakeManager(out GlobalValueManager values)
     {
-        manager = StoryAssets.GlobalValues;
+        manager = SaveAndLoadManager.WorkingSet();
         values = manager!;
         if (manager is not null)
         {
             return true;
         }
 
-        StoryAssets.Log.Error($"Variable event '{Name}' found no story variables (\"{GlobalValueManager.AssetName}\"); '{Operation.ValueName}' is left as it is", Name);
+        StoryServices.CurrentLog.Error($"Variable event '{Name}' found no story variables (\"{GlobalValueManager.AssetName}\"); '{Operation.ValueName}' is left as it is", Name);
         return false;
     }
 }

@@ -21,7 +21,7 @@ public class GlobalValueInUI : Behaviour
     protected override void OnCreated()
     {
         Text ??= Object.GetBehaviour<Label>();
-        manager = StoryAssets.GlobalValues;
+        manager = StoryServices.Find(Scene)?.GlobalValues;
         if (manager is null)
         {
             Log.Warning($"The variable label on '{Object.Path}' finds no story variables '{GlobalValueManager.AssetName}'; it shows the defaults.", Object);

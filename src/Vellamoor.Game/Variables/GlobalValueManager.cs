@@ -34,9 +34,9 @@ public class GlobalValueManager : Asset
     /// <summary>Where conversion failures are written; the story's log when not set.</summary>
     public Log? Log { get; set; }
 
-    private PreferencesStore? ActiveStore => Store ?? StoryAssets.Preferences;
+    private PreferencesStore? ActiveStore => Store ?? StoryServices.Current?.Preferences;
 
-    private Log ActiveLog => Log ?? StoryAssets.Log;
+    private Log ActiveLog => Log ?? StoryServices.CurrentLog;
 
     /// <summary>The first variable of that name as text (whole numbers, decimals, flags, texts in turn); "Empty Value" when none.</summary>
     public string Get(string name)

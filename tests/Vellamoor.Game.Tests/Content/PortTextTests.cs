@@ -4,7 +4,6 @@ using static Vellamoor.Game.Tests.Content.Records;
 
 namespace Vellamoor.Game.Tests.Content;
 
-[Collection(StoryCollection.Name)]
 public sealed class PortTextTests : IDisposable
 {
     private readonly StoryFixture _story = new StoryFixture().Open();

@@ -4,6 +4,7 @@ using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Localization;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
@@ -12,7 +13,6 @@ using Vellamoor.Variables;
 namespace Vellamoor.Game.Tests.Content;
 
 /// <summary>The story the game ships with, read from the real assets folder through the real loader.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class SampleStoryTests : IDisposable
 {
     private static readonly LocalizationEnum[] FiveLanguages = Enum.GetValues<LocalizationEnum>();
@@ -22,6 +22,7 @@ public sealed class SampleStoryTests : IDisposable
     private readonly Log _log;
     private readonly AssetRegistry _registry;
     private readonly StoryContent _content;
+    private readonly Scene _scene;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "vellamoor-game-tests", Guid.NewGuid().ToString("N"));
 
     public SampleStoryTests()
@@ -30,13 +31,14 @@ public sealed class SampleStoryTests : IDisposable
         var assets = AssetRegistry.FindAssetsFolder() ?? throw new InvalidOperationException("No assets folder beside Vellamoor.sln");
         _registry = new AssetRegistry(assets, _log);
         Directory.CreateDirectory(_data);
-        StoryAssets.Use(_registry, new PreferencesStore(new FileStore(_data, _log), _log), _log);
+        _scene = new Scene(_log);
+        StoryServices.Attach(_scene, _registry, new PreferencesStore(new FileStore(_data, _log), _log));
         _content = StoryContentLoader.LoadAll(_registry, _log);
     }
 
     public void Dispose()
     {
-        StoryAssets.Clear();
+        _scene.Quit();
         Directory.Delete(_data, recursive: true);
     }
 

@@ -5,20 +5,14 @@ using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
 using Vellamoor.Localization;
 
 namespace Vellamoor.Game.Tests.Content;
 
-/// <summary>Tests that set the story's shared services run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StoryCollection
-{
-    public const string Name = "story services";
-}
-
 /// <summary>
-/// A throw-away assets folder with the story's services pointed at it: write the files, then
+/// A throw-away assets folder and a scene whose story services use it: write the files, then
 /// <see cref="Open"/>. Ships a "Languages" asset listing Japanese, Dutch, French and Spanish.
 /// </summary>
 public sealed class StoryFixture : IDisposable
@@ -26,6 +20,7 @@ public sealed class StoryFixture : IDisposable
     public const string Languages = """{ "lang": [22, 9, 14, 34], "selectedLang": 10 }""";
 
     private AssetRegistry? _registry;
+    private StoryServices? _services;
 
     public StoryFixture(bool withLanguages = true)
     {
@@ -33,6 +28,7 @@ public sealed class StoryFixture : IDisposable
         Directory.CreateDirectory(Root);
         LogLines = new CapturingLogSink();
         Log = new Log(LogLines);
+        Scene = new Scene(Log);
         if (withLanguages)
         {
             Write("story/Languages.json", Languages);
@@ -48,6 +44,11 @@ public sealed class StoryFixture : IDisposable
     public AssetRegistry Registry => _registry ?? throw new InvalidOperationException("Open the fixture first.");
 
     public PreferencesStore? Preferences { get; private set; }
+
+    /// <summary>The scene of the services; current for the test from <see cref="Open"/> on.</summary>
+    public Scene Scene { get; }
+
+    public StoryServices Services => _services ?? throw new InvalidOperationException("Open the fixture first.");
 
     public StoryFixture Write(string relative, string text)
     {
@@ -66,14 +67,14 @@ public sealed class StoryFixture : IDisposable
         return this;
     }
 
-    /// <summary>Indexes the folder and makes it the story's: registry, a fresh preferences store, this log.</summary>
+    /// <summary>Indexes the folder and gives the scene story services on it: registry, a fresh preferences store, this log.</summary>
     public StoryFixture Open()
     {
         _registry = new AssetRegistry(Root, Log);
         var data = Path.Combine(Root, "..", Path.GetFileName(Root) + "-data");
         Directory.CreateDirectory(data);
         Preferences = new PreferencesStore(new FileStore(data, Log), Log);
-        StoryAssets.Use(_registry, Preferences, Log);
+        _services = StoryServices.Attach(Scene, _registry, Preferences);
         return this;
     }
 
@@ -88,7 +89,7 @@ public sealed class StoryFixture : IDisposable
 
     public void Dispose()
     {
-        StoryAssets.Clear();
+        Scene.Quit();
         foreach (var folder in new[] { Root, Root + "-data" })
         {
             try

@@ -6,7 +6,6 @@ using Vellamoor.Variables;
 
 namespace Vellamoor.Game.Tests.Content;
 
-[Collection(StoryCollection.Name)]
 public sealed class StoryLoaderTests : IDisposable
 {
     private const string Participant = """

@@ -10,7 +10,6 @@ using Vellamoor.Story;
 namespace Vellamoor.Game.Tests.Frame;
 
 /// <summary>The navigation side of the commands that reach per-character screens; those screens are stand-ins that record what they are asked.</summary>
-[Collection(PhoneCollection.Name)]
 public class CommandTests
 {
     private readonly DatingAppCharacterSO _mira = new() { Name = "mira", ID = "mira" };

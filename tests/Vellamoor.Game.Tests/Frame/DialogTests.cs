@@ -7,7 +7,6 @@ using Keys = Vellamoor.Frame.GameConstants;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class DialogTests
 {
     [Theory]
@@ -17,7 +16,7 @@ public class DialogTests
     public void A_question_shows_its_message_and_buttons_in_the_interface_language(string locale, string message, string yes, string no)
     {
         using var phone = new PhoneFixture();
-        InterfaceTexts.Current!.SelectLocale(locale);
+        phone.Texts.SelectLocale(locale);
 
         var dialog = phone.Manager.DisplayDialog(Keys.DialogTextKeys.QUIT, null, Keys.UIElementKeys.YES, null, true, Keys.UIElementKeys.NO)!;
 
@@ -35,7 +34,7 @@ public class DialogTests
         var dialog = phone.Manager.DisplayDialog(Keys.DialogTextKeys.GALLERY_ITEM_LOCKED, null, Keys.UIElementKeys.CLOSE, ["Say good morning"], false)!;
         Assert.Equal("Not unlocked yet. Hint: Say good morning", dialog.MessageText);
 
-        InterfaceTexts.Current!.SelectLocale("nl");
+        phone.Texts.SelectLocale("nl");
 
         Assert.Equal("Nog niet ontgrendeld. Hint: Say good morning", dialog.MessageText);
         Assert.Equal("Sluiten", dialog.ConfirmButtonLabel!.Text);
@@ -108,7 +107,7 @@ public class DialogTests
     public void Characters_beyond_the_basic_plane_reach_the_label_as_one_escape()
     {
         using var phone = new PhoneFixture();
-        InterfaceTexts.Current!.AddTable(new LocalizationTable(Keys.DialogTextKeys.DIALOGUE_TABLE_KEY).SetText("wave", "en", "Hi \\u1F44B"));
+        phone.Texts.AddTable(new LocalizationTable(Keys.DialogTextKeys.DIALOGUE_TABLE_KEY).SetText("wave", "en", "Hi \\u1F44B"));
 
         var dialog = phone.Manager.DisplayDialog("wave", null)!;
 
@@ -120,7 +119,7 @@ public class DialogTests
     {
         using var phone = new PhoneFixture();
         var endless = string.Join(" ", Enumerable.Repeat("Are you really sure?", 300));
-        InterfaceTexts.Current!.AddTable(new LocalizationTable(Keys.DialogTextKeys.DIALOGUE_TABLE_KEY).SetText("endless", "en", endless));
+        phone.Texts.AddTable(new LocalizationTable(Keys.DialogTextKeys.DIALOGUE_TABLE_KEY).SetText("endless", "en", endless));
 
         var dialog = phone.Manager.DisplayDialog("endless", null, Keys.UIElementKeys.YES, null, true, Keys.UIElementKeys.NO)!;
         phone.Host.Step();
@@ -156,7 +155,7 @@ public class DialogTests
         phone.Host.Step();
         var shown = dialog.MessageText;
 
-        InterfaceTexts.Current!.SelectLocale("es");
+        phone.Texts.SelectLocale("es");
 
         Assert.Equal(shown, dialog.MessageText);
     }

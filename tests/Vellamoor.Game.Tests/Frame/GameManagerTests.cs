@@ -1,12 +1,14 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
+using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
+using Vellamoor.Progress;
+using Vellamoor.Save;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class GameManagerTests
 {
     private const float Frame = 0.01f;
@@ -121,6 +123,27 @@ public class GameManagerTests
 
         Assert.Same(newer.Manager, GameManager.Instance);
         Assert.True(older.Manager.Object.IsAlive);
+    }
+
+    [Fact]
+    public void The_hint_switch_is_kept_in_the_loaded_save_so_it_is_saved()
+    {
+        using var phone = new PhoneFixture();
+        var manager = phone.Manager;
+
+        // Before a save is loaded the manager keeps it.
+        manager.DisplayHints = true;
+        Assert.True(manager.DisplayHints);
+
+        var save = new SaveFileData { DisplayHints = false };
+        phone.Scene.CreateObject("Save Service").AddBehaviour<SaveAndLoadManager>().CurrentSave = save;
+        Assert.False(manager.DisplayHints);
+
+        manager.DisplayHints = true;
+        Assert.True(save.DisplayHints);
+        Assert.True(RecordJson.Deserialize<SaveFileData>(RecordJson.Serialize(save))!.DisplayHints);
+        manager.DisplayHints = false;
+        Assert.False(save.DisplayHints);
     }
 
     [Fact]

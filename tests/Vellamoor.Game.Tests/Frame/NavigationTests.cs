@@ -7,7 +7,6 @@ using Vellamoor.Story;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class NavigationTests
 {
     [Fact]

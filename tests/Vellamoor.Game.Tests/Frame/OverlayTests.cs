@@ -3,7 +3,6 @@ using Vellamoor.Frame;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class OverlayTests
 {
     private const float Frame = 0.01f;

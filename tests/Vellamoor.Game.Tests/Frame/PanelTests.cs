@@ -5,7 +5,6 @@ using Vellamoor.Frame;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class PanelTests
 {
     [Fact]

@@ -1,6 +1,8 @@
+using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Headless;
+using Vellamoor.Engine.Localization;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Platform;
 using Vellamoor.Engine.Scenes;
@@ -11,13 +13,6 @@ using Vellamoor.Composition;
 using Vellamoor.Composition.Screens;
 
 namespace Vellamoor.Game.Tests.Frame;
-
-/// <summary>Tests that build scenes with the frame's services share their static homes, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PhoneCollection
-{
-    public const string Name = "phone scene";
-}
 
 /// <summary>The real phone frame on the headless host, with the repository's assets and interface texts.</summary>
 internal sealed class PhoneFixture : IDisposable
@@ -48,6 +43,10 @@ internal sealed class PhoneFixture : IDisposable
     public NavigationManager Navigation => Frame.Navigation!;
 
     public OverlayCanvas Overlay => Frame.Overlay!;
+
+    public StoryServices Services => StoryServices.Find(Scene)!;
+
+    public InterfaceLocalization Texts => Services.InterfaceTexts!;
 
     public static string RepositoryAssets()
     {
@@ -101,7 +100,6 @@ internal sealed class PhoneFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        InterfaceTexts.Current = null;
     }
 }
 

@@ -1,12 +1,13 @@
+using Vellamoor.Content;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.UI;
 using Vellamoor.Frame;
 using Vellamoor.Home;
 using Vellamoor.Navigation;
+using Vellamoor.Variables;
 
 namespace Vellamoor.Game.Tests.Frame;
 
-[Collection(PhoneCollection.Name)]
 public class PhoneSceneTests
 {
     [Fact]
@@ -14,14 +15,37 @@ public class PhoneSceneTests
     {
         using var phone = new PhoneFixture();
 
-        // Only the manager's own audio source comes before it.
-        Assert.Same(phone.Manager, phone.Scene.FindAll<Engine.Scenes.Behaviour>().First(b => b is not Engine.Media.AudioSourceBehaviour));
+        // Only the story services and the manager's own audio source come before it.
+        var behaviours = phone.Scene.FindAll<Engine.Scenes.Behaviour>();
+        Assert.IsType<StoryServices>(behaviours[0]);
+        Assert.Same(phone.Manager, behaviours.Skip(1).First(b => b is not Engine.Media.AudioSourceBehaviour));
         Assert.True(phone.Manager.CreationIndex < phone.Navigation.CreationIndex);
         Assert.True(phone.Navigation.CreationIndex < phone.Overlay.CreationIndex);
         Assert.Same(phone.Manager, GameManager.Instance);
         Assert.Same(phone.Navigation, NavigationManager.Instance);
         Assert.Same(phone.Overlay, OverlayCanvas.Instance);
         Assert.Same(phone.Overlay, phone.Manager.overlayCanvas);
+    }
+
+    [Fact]
+    public void The_stories_night_sky_event_darkens_the_wallpaper_once_and_for_good()
+    {
+        using var phone = new PhoneFixture();
+        var wallpaper = phone.Frame.Wallpaper!;
+        var day = wallpaper.Color;
+        var nightSky = phone.Assets.Load<SceneEvent>("ev_scene_night_sky")!;
+        Assert.Same(phone.Scene.FindFirst<DialogueEventManager>(), DialogueEventManager.Instance);
+
+        Assert.True(nightSky.RunEvent(null));
+        phone.Host.Step();
+        var night = wallpaper.Color;
+        Assert.True(night.R < day.R * 0.5f && night.G < day.G * 0.5f && night.B < day.B && night.A == day.A, $"{day} -> {night}");
+
+        // A second night sky is no darker, and taking the event back leaves the sky as it is.
+        nightSky.RunEvent(null);
+        nightSky.RollbackEvent(null);
+        Assert.Equal(night, wallpaper.Color);
+        Assert.False(phone.Host.LogLines.Contains(LogLevel.Warning, "DialogueEventManager"));
     }
 
     [Fact]
@@ -43,7 +67,7 @@ public class PhoneSceneTests
     {
         using var phone = new PhoneFixture();
 
-        Assert.Subset(InterfaceTexts.Current!.TableNames.ToHashSet(), new HashSet<string> { "Dialog Prompts", "Notifications", "UI Elements" });
+        Assert.Subset(phone.Texts.TableNames.ToHashSet(), new HashSet<string> { "Dialog Prompts", "Notifications", "UI Elements" });
         Assert.Equal("09:05", phone.Frame.ClockLabel!.Text);
         phone.Clock.Set(14, 7);
         phone.Host.Step();

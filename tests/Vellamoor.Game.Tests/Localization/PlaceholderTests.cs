@@ -5,7 +5,6 @@ using Vellamoor.Localization;
 
 namespace Vellamoor.Game.Tests.Localization;
 
-[Collection(StoryCollection.Name)]
 public sealed class PlaceholderTests : IDisposable
 {
     private readonly VariableFixture _v = new();
@@ -74,7 +73,7 @@ public sealed class PlaceholderTests : IDisposable
     public void The_story_variables_are_the_shared_working_set_by_default()
     {
         using var story = new StoryFixture().Open();
-        StoryAssets.UseVariables(_v.Values);
+        story.Services.UseVariables(_v.Values);
 
         Assert.Equal("Ana has 3", DialogueLocalizationHelper.GetConvertedText("{Name} has {Score}"));
         Assert.Equal("1.5", DialogueLocalizationHelper.ChangeReplaceableText("Mood,1"));
@@ -86,7 +85,7 @@ public sealed class PlaceholderTests : IDisposable
         _v.Store.SetInt("Int_Score", 99);
         _v.Store.SetString("String_Name", "Stored");
         using var story = new StoryFixture().Open();
-        StoryAssets.UseVariables(_v.Values);
+        story.Services.UseVariables(_v.Values);
 
         Assert.Equal("Ana has 3", DialogueLocalizationHelper.GetConvertedText("{Name} has {Score}"));
         Assert.Equal("Ana has 3", DialogueLocalizationHelper.GetConvertedText("{Name} has {Score}", _v.Values));

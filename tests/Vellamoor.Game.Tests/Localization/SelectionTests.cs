@@ -1,5 +1,6 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Core;
 using Vellamoor.Frame;
 using Vellamoor.Game.Tests.Content;
 using Vellamoor.Localization;
@@ -7,7 +8,6 @@ using static Vellamoor.Game.Tests.Content.Records;
 
 namespace Vellamoor.Game.Tests.Localization;
 
-[Collection(StoryCollection.Name)]
 public sealed class SelectionTests : IDisposable
 {
     private readonly StoryFixture _story = new StoryFixture().Open();
@@ -78,6 +78,30 @@ public sealed class SelectionTests : IDisposable
         Assert.Null(LocalizationManager.Instance);
         Assert.Null(GameManager.LOCALIZATION_MANAGER);
         Assert.Equal("Hi", DialogueLocalizationHelper.GetText(English("Hi")));
+    }
+
+    [Theory]
+    [InlineData(null, LogLevel.Warning)]
+    [InlineData("{ \"lang\": [22, ", LogLevel.Error)]
+    public void Language_settings_that_cannot_be_had_are_reported_once_and_texts_show_in_English(string? file, LogLevel level)
+    {
+        using var story = new StoryFixture(withLanguages: false);
+        if (file is not null)
+        {
+            story.Write("story/Languages.json", file);
+        }
+
+        story.Open();
+        var texts = Texts((LocalizationEnum.Japanese, "やあ"), (LocalizationEnum.Dutch, "Hoi"), (LocalizationEnum.English, "Hi"));
+        for (var selection = 0; selection < 20; selection++)
+        {
+            Assert.Equal("Hi", DialogueLocalizationHelper.GetText(texts));
+        }
+
+        Assert.Null(GameManager.LOCALIZATION_MANAGER);
+        var line = Assert.Single(story.LogLines.Entries);
+        Assert.Equal(level, line.Level);
+        Assert.Contains(LocalizationManager.AssetName, line.Message);
     }
 
     [Fact]

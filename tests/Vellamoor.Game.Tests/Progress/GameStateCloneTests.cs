@@ -6,7 +6,6 @@ using Vellamoor.Progress;
 namespace Vellamoor.Game.Tests.Progress;
 
 /// <summary>What a copy of a game state shares with its source, and that nothing else leaks between them.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class GameStateCloneTests
 {
     [Fact]

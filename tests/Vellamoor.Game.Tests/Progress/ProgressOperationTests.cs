@@ -7,7 +7,6 @@ using Vellamoor.Progress;
 namespace Vellamoor.Game.Tests.Progress;
 
 /// <summary>Recording a story into the live state: history, speakers, replies, posts, likes and the replay rules.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class ProgressOperationTests : IDisposable
 {
     private readonly ProgressScene _scene = new();

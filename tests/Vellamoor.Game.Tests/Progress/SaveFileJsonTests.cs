@@ -1,5 +1,6 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Data;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Game.Tests.Content;
 using Vellamoor.Game.Tests.Frame;
 using Vellamoor.Game.Tests.Variables;
@@ -10,7 +11,6 @@ using Vellamoor.Variables;
 namespace Vellamoor.Game.Tests.Progress;
 
 /// <summary>The save file's text: committed expected files, older keys, nulls and missing keys.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class SaveFileJsonTests : IDisposable
 {
     private readonly VariableFixture _variables = new();
@@ -21,12 +21,12 @@ public sealed class SaveFileJsonTests : IDisposable
         _variables.Float("Mood", 5.5f);
         _variables.Bool("MetJuno", true);
         _variables.String("PlayerName", "x");
-        StoryAssets.UseVariables(_variables.Values);
+        // Every new character record starts from the working set's base values.
+        StoryServices.Attach(new Scene(), null, null).UseVariables(_variables.Values);
     }
 
     public void Dispose()
     {
-        StoryAssets.UseVariables(null);
         _variables.Dispose();
     }
 

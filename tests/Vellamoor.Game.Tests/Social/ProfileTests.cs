@@ -2,6 +2,7 @@ using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Headless;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Game.Tests.Content;
 using Vellamoor.Gallery;
@@ -11,7 +12,6 @@ using Vellamoor.SocialMedia;
 namespace Vellamoor.Game.Tests.Social;
 
 /// <summary>Authored posts and profiles: their defaults, base-item ledger records, pictures and header set-up.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class ProfileTests
 {
     private static readonly Texture Beach = new(4, 3) { Name = "beach" };
@@ -44,48 +44,34 @@ public sealed class ProfileTests
     public void Base_items_give_records_in_authored_order_and_an_item_without_media_is_left_out_with_a_warning()
     {
         var lines = new CapturingLogSink();
-        StoryAssets.Use(null, null, new Log(lines));
-        try
+        StoryServices.Attach(new Scene(new Log(lines)), null, null);
+        var clip = new VideoClip("/nowhere/dance.mp4") { Name = "dance" };
+        var profile = new SocialMediaProfileSO
         {
-            var clip = new VideoClip("/nowhere/dance.mp4") { Name = "dance" };
-            var profile = new SocialMediaProfileSO
-            {
-                Name = "profile_anna",
-                BaseGalleryMediaItems = { new() { MediaObject = clip }, new(), new() { MediaObject = Beach }, new() { MediaObject = Sprite.FromTexture(Beach, "shell") } },
-            };
+            Name = "profile_anna",
+            BaseGalleryMediaItems = { new() { MediaObject = clip }, new(), new() { MediaObject = Beach }, new() { MediaObject = Sprite.FromTexture(Beach, "shell") } },
+        };
 
-            var records = profile.GetBaseGalleryMediaData(new DialogueCharacterSO { Name = "Anna" }, MediaTargetPlatform.SocialMediaPost);
+        var records = profile.GetBaseGalleryMediaData(new DialogueCharacterSO { Name = "Anna" }, MediaTargetPlatform.SocialMediaPost);
 
-            Assert.Equal(new[] { ("dance", MediaType.Video), ("beach", MediaType.Sprite), ("shell", MediaType.Sprite) }, records.Select(r => (r.FileName, r.MediaType)));
-            Assert.True(lines.Contains(LogLevel.Warning, "profile_anna"));
-        }
-        finally
-        {
-            StoryAssets.Clear();
-        }
+        Assert.Equal(new[] { ("dance", MediaType.Video), ("beach", MediaType.Sprite), ("shell", MediaType.Sprite) }, records.Select(r => (r.FileName, r.MediaType)));
+        Assert.True(lines.Contains(LogLevel.Warning, "profile_anna"));
     }
 
     [Fact]
     public void A_texture_item_yields_a_new_picture_of_its_size_and_a_video_item_warns_and_yields_none()
     {
         var lines = new CapturingLogSink();
-        StoryAssets.Use(null, null, new Log(lines));
-        try
-        {
-            var picture = new SocialBaseGalleryItem { MediaObject = Beach }.GetMediaObjectAsSprite();
-            Assert.Equal(("beach", 4, 3), (picture!.Name, picture.Width, picture.Height));
-            Assert.Same(Beach, picture.Texture);
+        StoryServices.Attach(new Scene(new Log(lines)), null, null);
+        var picture = new SocialBaseGalleryItem { MediaObject = Beach }.GetMediaObjectAsSprite();
+        Assert.Equal(("beach", 4, 3), (picture!.Name, picture.Width, picture.Height));
+        Assert.Same(Beach, picture.Texture);
 
-            var video = new SocialBaseGalleryItem { MediaObject = new VideoClip("/nowhere/dance.mp4") { Name = "dance" } };
-            Assert.Null(video.GetMediaObjectAsSprite());
-            Assert.True(lines.Contains(LogLevel.Warning, "'dance' cannot be converted to a picture"));
-            Assert.NotNull(video.GetMediaObjectAsVideoClip());
-            Assert.Equal(MediaType.Video, video.MediaType);
-        }
-        finally
-        {
-            StoryAssets.Clear();
-        }
+        var video = new SocialBaseGalleryItem { MediaObject = new VideoClip("/nowhere/dance.mp4") { Name = "dance" } };
+        Assert.Null(video.GetMediaObjectAsSprite());
+        Assert.True(lines.Contains(LogLevel.Warning, "'dance' cannot be converted to a picture"));
+        Assert.NotNull(video.GetMediaObjectAsVideoClip());
+        Assert.Equal(MediaType.Video, video.MediaType);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using EngineScene = Vellamoor.Engine.Scenes.Scene;
 
 namespace Vellamoor.Game.Tests.Variables;
 
-[Collection(StoryCollection.Name)]
 public sealed class DialogueEventTests : IDisposable
 {
     private readonly StoryFixture _story = new StoryFixture().Open();
@@ -18,7 +17,7 @@ public sealed class DialogueEventTests : IDisposable
 
     public DialogueEventTests()
     {
-        StoryAssets.UseVariables(_v.Values);
+        _story.Services.UseVariables(_v.Values);
     }
 
     public void Dispose()
@@ -35,7 +34,9 @@ public sealed class DialogueEventTests : IDisposable
 
     private DialogueEventManager Manager(CapturingLogSink? lines = null)
     {
+        // A scene of its own for its log, with story services on the fixture's assets.
         var scene = new EngineScene(lines is null ? _story.Log : new Log(lines));
+        StoryServices.Attach(scene, _story.Registry, _story.Preferences).UseVariables(_v.Values);
         return scene.CreateObject("events").AddBehaviour<DialogueEventManager>();
     }
 

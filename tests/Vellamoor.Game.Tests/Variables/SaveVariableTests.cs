@@ -9,7 +9,6 @@ using Vellamoor.Variables;
 namespace Vellamoor.Game.Tests.Variables;
 
 /// <summary>The working set turned into a character's save records and back, and the label that shows one variable.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class SaveVariableTests : IDisposable
 {
     private readonly VariableFixture _v = new();
@@ -135,25 +134,18 @@ public sealed class SaveVariableTests : IDisposable
     {
         _v.Float("Score", 2.5f);
         _v.Bool("Lucky", true);
-        StoryAssets.UseVariables(_v.Values);
         using var host = new HeadlessHost();
-        try
+        StoryServices.Attach(host.Scene, null, null).UseVariables(_v.Values);
+        Label label;
+        using (host.Scene.BeginCreation())
         {
-            Label label;
-            using (host.Scene.BeginCreation())
-            {
-                var obj = host.Scene.CreateObject("Score");
-                label = obj.AddBehaviour<Label>();
-                obj.AddBehaviour(new GlobalValueInUI { valueType = type, valueName = name, Prefix = "Score:", Suffix = "pts" });
-            }
-
-            host.Step();
-
-            Assert.Equal(shown, label.Text);
+            var obj = host.Scene.CreateObject("Score");
+            label = obj.AddBehaviour<Label>();
+            obj.AddBehaviour(new GlobalValueInUI { valueType = type, valueName = name, Prefix = "Score:", Suffix = "pts" });
         }
-        finally
-        {
-            StoryAssets.UseVariables(null);
-        }
+
+        host.Step();
+
+        Assert.Equal(shown, label.Text);
     }
 }

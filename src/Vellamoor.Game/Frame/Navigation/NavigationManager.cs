@@ -15,12 +15,11 @@ public sealed class NavigationManager : Behaviour
 {
     private const int _offsetAmount = 10;
 
-    private static NavigationManager? _instance;
     private readonly List<Canvas> _openCanvases = new();
     private CommandInvoker? _invoker;
 
     /// <summary>The held manager; the first live one in the scene once the held one is gone.</summary>
-    public static NavigationManager? Instance => LiveInstance.Resolve(ref _instance);
+    public static NavigationManager? Instance => LiveInstance.Resolve<NavigationManager>();
 
     /// <summary>Open steps not yet taken back or closed. Only Home sets it back to 0; it may go below.</summary>
     public int PanelOpenCount { get; private set; }
@@ -55,10 +54,7 @@ public sealed class NavigationManager : Behaviour
     protected override void OnCreated()
     {
         _invoker = new CommandInvoker(Log, this);
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
+        LiveInstance.Claim(this);
     }
 
     protected override void OnFrame()
