@@ -15,15 +15,16 @@ internal sealed class RedrawPolicy
     private (int W, int H) _buffer = (-1, -1);
     private int _stillFrames;
     private bool _pending = true;
+    private bool _damaged;
 
     /// <summary>True while a frame must be drawn whatever the scene says.</summary>
     public bool MustDraw => _pending || _stillFrames < SettleFrames;
 
-    /// <summary>The window's pixels are stale: draw, and keep drawing until things hold still again.</summary>
+    /// <summary>The window's pixels are stale: draw, and keep drawing as after a change of size.</summary>
     public void Invalidate()
     {
         _pending = true;
-        _stillFrames = 0;
+        _damaged = true;
     }
 
     /// <summary>One more frame, e.g. for a screenshot; the scene's own changes need no call.</summary>
@@ -34,8 +35,9 @@ internal sealed class RedrawPolicy
     {
         var window = (windowWidth, windowHeight);
         var buffer = (bufferWidth, bufferHeight);
-        if (window != _window || buffer != _buffer)
+        if (window != _window || buffer != _buffer || _damaged)
         {
+            _damaged = false;
             _window = window;
             _buffer = buffer;
             _stillFrames = 0;

@@ -4,7 +4,7 @@ namespace Vellamoor.Desktop.Tests.Window;
 /// The real window under a virtual screen, driven through the engine's input. The default window
 /// is 540 x 960, so the 450 x 800 phone is drawn at scale 1.2 with no bars.
 /// </summary>
-[Collection("window")]
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     private const float Scale = 1.2f;
@@ -88,7 +88,7 @@ public class WindowTests
 }
 
 /// <summary>Kept apart so that it measures while the other window tests run their own processes.</summary>
-[Collection("window")]
+[Collection(WindowCollection.Name)]
 public class IdleCpuTests
 {
     private readonly VirtualDisplay _display;
