@@ -43,6 +43,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     private bool _firstFrameReported;
     private string? _screenshotPath;
     private bool _quitHooksRun;
+    private long _updates;
+    private long _framesDrawn;
 
     public PhoneGame(Log log, string version, Action<Scene, PhoneGame> buildScene)
     {
@@ -202,6 +204,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void Update(GameTime gameTime)
     {
+        _updates++;
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)Math.Min(now - _lastTick, 0.25);
         _lastTick = now;
@@ -251,6 +254,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     protected override void Draw(GameTime gameTime)
     {
         _redraw.Drawn();
+        _framesDrawn++;
         var list = _drawListBuilder.Build(Scene);
         Scene.ClearDirty();
         RememberTextures(list);
@@ -301,6 +305,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
         _quitHooksRun = true;
         Scene.Quit();
+        Report(string.Create(CultureInfo.InvariantCulture, $"frames drawn={_framesDrawn} updates={_updates}"));
         Report("quit");
     }
 

@@ -72,7 +72,7 @@ internal sealed class GameProcess : IDisposable
         start.Environment["DISPLAY"] = display.Display;
         start.Environment["VELLAMOOR_SCRIPT"] = scriptPath;
         start.Environment["VELLAMOOR_DATA_DIR"] = Path.Combine(work, "data");
-        start.Environment["VELLAMOOR_ASSETS_DIR"] = RepositoryAssets();
+        start.Environment["VELLAMOOR_ASSETS_DIR"] = Path.Combine(RepositoryRoot(), "assets");
         start.Environment["SDL_AUDIODRIVER"] = "dummy";
         return new GameProcess(new Process { StartInfo = start }, work);
     }
@@ -167,16 +167,16 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private static string RepositoryAssets()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Vellamoor.sln")))
             {
-                return Path.Combine(dir.FullName, "assets");
+                return dir.FullName;
             }
         }
 
-        throw new InvalidOperationException("Cannot find the repository's assets folder.");
+        throw new InvalidOperationException("Cannot find the repository.");
     }
 }
