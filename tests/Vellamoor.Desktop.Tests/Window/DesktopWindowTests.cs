@@ -140,7 +140,7 @@ public class DesktopWindowTests
     [InlineData("INT")]
     public void A_termination_signal_quits_in_order_with_the_quit_hooks_run_once(string signal)
     {
-        using var game = Started("--widget-sampler");
+        using var game = Started("--widget-sampler", asFromTerminal: true);
         game.Signal(signal);
         game.Finish(30);
 
@@ -149,9 +149,9 @@ public class DesktopWindowTests
         Assert.Equal(1, game.Count("quit"));
     }
 
-    private GameProcess Started(string? argument)
+    private GameProcess Started(string? argument, bool asFromTerminal = false)
     {
-        var game = GameProcess.Start(_display, Idle, argument);
+        var game = GameProcess.Start(_display, Idle, argument, asFromTerminal);
         Assert.True(game.WaitForLine("first-frame", 60), "the game drew no first frame:\n" + string.Join('\n', game.Snapshot()));
         return game;
     }

@@ -50,19 +50,29 @@ internal sealed class GameProcess : IDisposable
         return game;
     }
 
-    /// <summary>Starts the game and returns at once; call <see cref="Finish"/> to wait for it to end.</summary>
-    public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null)
+    /// <summary>
+    /// Starts the game and returns at once; call <see cref="Finish"/> to wait for it to end.
+    /// With <paramref name="asFromTerminal"/> it starts with SIGINT at its default, as a game
+    /// started from a terminal does: a test run in the background inherits SIGINT ignored.
+    /// </summary>
+    public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null, bool asFromTerminal = false)
     {
         var work = Path.Combine(Path.GetTempPath(), "vellamoor-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var scriptPath = Path.Combine(work, "script.txt");
         File.WriteAllLines(scriptPath, script);
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(asFromTerminal ? "env" : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (asFromTerminal)
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellamoor.dll"));
         if (argument is not null)
         {
