@@ -1,79 +1,113 @@
-using Microsoft.Xna.Framework.Input;
 using Vellamoor.Engine.Platform;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Vellamoor.Engine.MonoGame.Window;
 
-/// <summary>Turns MonoGame's mouse and keyboard state into the engine's input events, in canvas pixels.</summary>
+/// <summary>
+/// Turns the window's events of one frame into the engine's input events, in canvas pixels and in
+/// the order they happened. A run of pointer motion collapses to its last position, since only
+/// where the pointer ended matters until something else happens.
+/// </summary>
 internal sealed class InputMapper
 {
-    /// <summary>MonoGame reports 120 wheel units per notch.</summary>
-    private const float WheelUnitsPerNotch = 120f;
+    private NVector2? _lastPointer;
 
-    private MouseState _lastMouse;
-    private KeyboardState _lastKeys;
-    private bool _first = true;
+    /// <summary>Called for F11, which belongs to the window rather than to the scene.</summary>
+    public Action? ToggleFullScreen { get; set; }
 
-    public void Poll(Letterbox box, bool windowActive, Action<InputEvent> emit, Action toggleFullScreen)
+    /// <summary>Called when the window's pixels are stale and the frame must be drawn again.</summary>
+    public Action? Damaged { get; set; }
+
+    public void Map(IReadOnlyList<WindowEvent> events, Letterbox box, Action<InputEvent> emit)
     {
-        var mouse = Mouse.GetState();
-        var keys = Keyboard.GetState();
-        if (_first)
+        for (var i = 0; i < events.Count; i++)
         {
-            _first = false;
-            _lastMouse = mouse;
-            _lastKeys = keys;
-            return;
-        }
-
-        var position = box.WindowToCanvas(new NVector2(mouse.X, mouse.Y));
-        if (windowActive)
-        {
-            if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)
+            var e = events[i];
+            var position = box.WindowToCanvas(new NVector2(e.X, e.Y));
+            switch (e.Kind)
             {
-                emit(new PointerMoved(position));
-            }
+                case WindowEventKind.PointerMoved:
+                    if (i + 1 < events.Count && events[i + 1].Kind == WindowEventKind.PointerMoved)
+                    {
+                        continue;
+                    }
 
-            if (mouse.LeftButton == ButtonState.Pressed && _lastMouse.LeftButton == ButtonState.Released)
-            {
-                emit(new PointerPressed(position));
-            }
+                    MoveTo(position, emit);
+                    break;
+                case WindowEventKind.ButtonDown:
+                    MoveTo(position, emit);
+                    emit(new PointerPressed(position));
+                    break;
+                case WindowEventKind.ButtonUp:
+                    MoveTo(position, emit);
+                    emit(new PointerReleased(position));
+                    break;
+                case WindowEventKind.Wheel:
+                    emit(new WheelScrolled(position, e.Amount));
+                    break;
+                case WindowEventKind.KeyDown:
+                    MapKey(e.Key, emit);
+                    break;
+                case WindowEventKind.Text:
+                    var text = Printable(e.Text);
+                    if (text.Length > 0)
+                    {
+                        emit(new TextTyped(text));
+                    }
 
-            if (mouse.LeftButton == ButtonState.Released && _lastMouse.LeftButton == ButtonState.Pressed)
-            {
-                emit(new PointerReleased(position));
-            }
-
-            var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
-            if (wheel != 0)
-            {
-                emit(new WheelScrolled(position, wheel / WheelUnitsPerNotch));
-            }
-
-            if (Pressed(keys, Keys.Escape))
-            {
-                emit(new KeyPressed(InputKey.Back));
-            }
-
-            if (Pressed(keys, Keys.Enter))
-            {
-                emit(new KeyPressed(InputKey.Enter));
-            }
-
-            if (Pressed(keys, Keys.Back))
-            {
-                emit(new KeyPressed(InputKey.Backspace));
-            }
-
-            if (Pressed(keys, Keys.F11))
-            {
-                toggleFullScreen();
+                    break;
+                case WindowEventKind.Damaged:
+                    Damaged?.Invoke();
+                    break;
             }
         }
-
-        _lastMouse = mouse;
-        _lastKeys = keys;
     }
 
-    private bool Pressed(KeyboardState now, Keys key) => now.IsKeyDown(key) && _lastKeys.IsKeyUp(key);
+    private void MoveTo(NVector2 position, Action<InputEvent> emit)
+    {
+        // A press arrives with its own position; hover must follow first so the press lands
+        // on what is under it, even when no motion was reported (a tap where the pointer rests).
+        if (_lastPointer != position)
+        {
+            _lastPointer = position;
+            emit(new PointerMoved(position));
+        }
+    }
+
+    private void MapKey(WindowKey key, Action<InputEvent> emit)
+    {
+        switch (key)
+        {
+            case WindowKey.Escape:
+                emit(new KeyPressed(InputKey.Back));
+                break;
+            case WindowKey.Enter:
+                emit(new KeyPressed(InputKey.Enter));
+                break;
+            case WindowKey.Backspace:
+                emit(new KeyPressed(InputKey.Backspace));
+                break;
+            case WindowKey.F11:
+                ToggleFullScreen?.Invoke();
+                break;
+        }
+    }
+
+    private static string Printable(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return string.Concat(text.Where(ch => !char.IsControl(ch)));
+            }
+        }
+
+        return text;
+    }
 }

@@ -26,6 +26,13 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     private readonly GraphicsDeviceManager _graphics;
     private readonly Action<Scene, PhoneGame> _buildScene;
     private readonly InputMapper _input = new();
+    private readonly SdlLibrary? _sdl;
+    private readonly SdlEventWatch? _eventWatch;
+    private readonly StatePoller _statePoller = new();
+    private readonly List<WindowEvent> _windowEvents = new();
+    private readonly RedrawPolicy _redraw = new();
+    private readonly FullScreenSwitch _fullScreen;
+    private readonly QuitSignals _quitSignals = new();
     private readonly DrawListBuilder _drawListBuilder = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<(Assets.Texture Texture, int Version)> _drawnTextures = new();
@@ -33,10 +40,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     private ScriptDriver? _driver;
     private double _lastTick;
     private double _nextTick;
-    private bool _forceDraw = true;
     private bool _firstFrameReported;
     private string? _screenshotPath;
     private bool _quitHooksRun;
+    private long _updates;
+    private long _framesDrawn;
 
     public PhoneGame(Log log, string version, Action<Scene, PhoneGame> buildScene)
     {
@@ -55,6 +63,21 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Vellamoor";
+
+        // MonoGame has started SDL and made the window by now, so the watch sees all that follows.
+        _sdl = SdlLibrary.Open(out var problem);
+        if (_sdl is null)
+        {
+            log.Warning($"Input is read once a frame, so very short taps may be missed: {problem}.");
+        }
+        else
+        {
+            _eventWatch = new SdlEventWatch(_sdl);
+        }
+
+        _fullScreen = new FullScreenSwitch(_graphics, _sdl);
+        _input.ToggleFullScreen = () => SetFullScreen(!FullScreen);
+        _input.Damaged = _redraw.Invalidate;
     }
 
     public Scene Scene { get; }
@@ -77,7 +100,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     public bool FullScreen
     {
-        get => _graphics.IsFullScreen;
+        get => _fullScreen.IsOn;
         set => SetFullScreen(value);
     }
 
@@ -116,28 +139,31 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     public void Resize(int width, int height)
     {
+        if (_fullScreen.IsOn)
+        {
+            _fullScreen.LeaveForResize(Window);
+        }
+
         _graphics.PreferredBackBufferWidth = Math.Max(1, width);
         _graphics.PreferredBackBufferHeight = Math.Max(1, height);
         _graphics.ApplyChanges();
-        _forceDraw = true;
+        _redraw.Invalidate();
     }
 
     public void SetFullScreen(bool on)
     {
-        if (_graphics.IsFullScreen == on)
+        if (_fullScreen.Set(on, Window) is { } problem)
         {
-            return;
+            Scene.Log.Warning(problem);
         }
 
-        _graphics.IsFullScreen = on;
-        _graphics.ApplyChanges();
-        _forceDraw = true;
+        _redraw.Invalidate();
     }
 
     public void RequestScreenshot(string path)
     {
         _screenshotPath = path;
-        _forceDraw = true;
+        _redraw.Request();
     }
 
     protected override void Initialize()
@@ -153,15 +179,13 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
                 _graphics.ApplyChanges();
             }
 
-            _forceDraw = true;
+            _redraw.Invalidate();
         };
-        Window.TextInput += (_, e) =>
+        if (_eventWatch is null)
         {
-            if (!char.IsControl(e.Character))
-            {
-                Scene.EnqueueInput(new TextTyped(e.Character.ToString()));
-            }
-        };
+            Window.TextInput += (_, e) => _windowEvents.Add(WindowEvent.Typed(e.Character.ToString()));
+        }
+
         base.Initialize();
     }
 
@@ -180,14 +204,26 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void Update(GameTime gameTime)
     {
+        _updates++;
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)Math.Min(now - _lastTick, 0.25);
         _lastTick = now;
 
-        _input.Poll(Letterbox, IsActive, Scene.EnqueueInput, () => SetFullScreen(!FullScreen));
+        if (_eventWatch is not null)
+        {
+            _eventWatch.Drain(_windowEvents);
+        }
+        else
+        {
+            _statePoller.Poll(IsActive, _windowEvents);
+        }
+
+        _input.Map(_windowEvents, Letterbox, Scene.EnqueueInput);
+        _windowEvents.Clear();
+        FollowWindowSize();
         _driver?.Update(now, this);
         Scene.Step(dt);
-        if (Scene.HasQuit)
+        if (Scene.HasQuit || _quitSignals.QuitRequested)
         {
             Exit();
         }
@@ -207,7 +243,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override bool BeginDraw()
     {
-        if (!_forceDraw && !Scene.IsDirty && !TexturesChanged())
+        if (!_redraw.MustDraw && !Scene.IsDirty && !TexturesChanged())
         {
             return false;
         }
@@ -217,7 +253,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void Draw(GameTime gameTime)
     {
-        _forceDraw = false;
+        _redraw.Drawn();
+        _framesDrawn++;
         var list = _drawListBuilder.Build(Scene);
         Scene.ClearDirty();
         RememberTextures(list);
@@ -251,6 +288,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         if (disposing)
         {
             RunQuitHooks();
+            _eventWatch?.Dispose();
+            _quitSignals.Dispose();
             _renderer?.Dispose();
         }
 
@@ -266,7 +305,26 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
         _quitHooksRun = true;
         Scene.Quit();
+        Report(string.Create(CultureInfo.InvariantCulture, $"frames drawn={_framesDrawn} updates={_updates}"));
         Report("quit");
+    }
+
+    /// <summary>
+    /// Keeps the back buffer the window's size, whatever changed the window (a window manager,
+    /// a full-screen switch), and keeps drawing until both hold still.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width, bounds.Height) != (ScreenWidth, ScreenHeight)
+            && (bounds.Width, bounds.Height) != (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+
+        _redraw.Observe(bounds.Width, bounds.Height, ScreenWidth, ScreenHeight);
     }
 
     /// <summary>A video frame or a blurred copy changes pixels without touching the scene: redraw then too.</summary>

@@ -68,7 +68,12 @@ public sealed class VirtualDisplay : IDisposable
     }
 }
 
-[CollectionDefinition("window")]
+/// <summary>
+/// Every test that opens a window on the shared display, in this process or in a game process:
+/// one at a time, so no window covers another's screen grab, and in-process games never overlap.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
 {
+    public const string Name = "window";
 }

@@ -4,7 +4,7 @@ namespace Vellamoor.Desktop.Tests.Window;
 /// The real window under a virtual screen, driven through the engine's input. The default window
 /// is 540 x 960, so the 450 x 800 phone is drawn at scale 1.2 with no bars.
 /// </summary>
-[Collection("window")]
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     private const float Scale = 1.2f;
@@ -77,6 +77,26 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_scripts_full_screen_shows_the_whole_phone_and_leaving_it_gives_back_the_window()
+    {
+        var full = GameProcess.Shot("script-full-screen");
+        var back = GameProcess.Shot("script-full-screen-left");
+        var game = GameProcess.Run(_display,
+            ["wait 0.3", "fullscreen on", "wait 0.5", $"screenshot {full}", "fullscreen off", "wait 0.5", $"screenshot {back}", "quit"],
+            "--widget-sampler");
+
+        Assert.Equal(0, game.ExitCode);
+        var image = Screenshot.Load(full);
+        Assert.Equal((1280, 1024), (image.Width, image.Height));
+        // 1024 high gives a 576 x 1024 phone from x = 352 to 928, the sampler's light page edge to edge.
+        Assert.True(image.IsBlack(300, 512) && image.IsBlack(980, 512));
+        Assert.True(image.CountBrighter(354, 0, 4, 1024, 200) == 4 * 1024, "the phone's left edge is missing");
+        Assert.True(image.CountBrighter(922, 0, 4, 1024, 200) == 4 * 1024, "the phone's right edge is missing");
+        var left = Screenshot.Load(back);
+        Assert.Equal((540, 960), (left.Width, left.Height));
+    }
+
+    [Fact]
     public void Quitting_runs_the_quit_hooks_once()
     {
         var game = GameProcess.Run(_display, ["wait 0.2", "quit"], "--widget-sampler");
@@ -88,7 +108,7 @@ public class WindowTests
 }
 
 /// <summary>Kept apart so that it measures while the other window tests run their own processes.</summary>
-[Collection("window")]
+[Collection(WindowCollection.Name)]
 public class IdleCpuTests
 {
     private readonly VirtualDisplay _display;
