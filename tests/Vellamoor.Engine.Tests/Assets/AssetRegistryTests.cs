@@ -1,7 +1,6 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
-using Vellamoor.Engine.Tests.Data;
 using static Vellamoor.Engine.Tests.Assets.TestFiles;
 
 namespace Vellamoor.Engine.Tests.Assets;
