@@ -77,6 +77,7 @@ public class TextureCacheTests
             using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
 
             Assert.NotNull(cache.DeviceMaxSize);
+            Assert.True(DeviceLimits.MaxViewport() is { Width: >= TextureCache.GuaranteedSize, Height: >= TextureCache.GuaranteedSize });
             Assert.InRange(cache.DeviceMaxSize!.Value, TextureCache.GuaranteedSize, 1 << 20);
             Assert.Equal(Math.Min(TextureCache.DefaultMaxSize, cache.DeviceMaxSize.Value), cache.MaxSize);
 
