@@ -12,7 +12,10 @@ namespace Vellamoor.Engine.Data;
 /// </summary>
 public sealed partial class FileStore
 {
-    /// <summary>A temporary file whose writer still runs but that has not changed this long is left over all the same (its process id went to another program).</summary>
+    /// <summary>
+    /// A temporary file untouched this long is left over even when a process of its writer's id
+    /// runs: no write takes an hour, so the id has gone to another program since.
+    /// </summary>
     public static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
 
     /// <summary>Temporary files of older builds name no writer; one this old is no write in flight.</summary>
