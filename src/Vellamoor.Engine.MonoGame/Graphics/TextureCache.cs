@@ -10,14 +10,19 @@ namespace Vellamoor.Engine.MonoGame.Graphics;
 /// The GPU copies of engine textures. A texture is uploaded when first asked for and again after
 /// its version moved; its copy is disposed when the engine texture is forgotten or collected.
 /// Uploads are premultiplied (unless told otherwise), matching SpriteBatch's default blend state.
+/// A texture larger than the device takes is uploaded scaled down to fit (drawn by its relative
+/// coordinates, so it only looks softer), with one log line.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>
-    /// Largest side uploaded. GL does not report oversized textures as errors (they just draw black),
-    /// and every desktop GPU of the last decade takes this much.
+    /// Largest side uploaded when the device takes more. GL does not report oversized textures as
+    /// errors (they just draw black), so the device's own limit is asked as well.
     /// </summary>
     public const int DefaultMaxSize = 8192;
+
+    /// <summary>The side every device of MonoGame's HiDef profile takes, for when the driver cannot be asked.</summary>
+    public const int GuaranteedSize = 4096;
 
     private readonly GraphicsDevice _device;
     private readonly Log _log;
@@ -32,7 +37,13 @@ public sealed class TextureCache : IDisposable
         _device = device;
         _log = log;
         _premultiply = premultiplyAlpha;
-        MaxSize = maxSize;
+        DeviceMaxSize = DeviceLimits.MaxTextureSize();
+        if (DeviceMaxSize is null)
+        {
+            _log.Warning($"The graphics driver did not say how large a texture may be; keeping textures to {GuaranteedSize} pixels on a side");
+        }
+
+        MaxSize = Math.Max(1, Math.Min(maxSize, DeviceMaxSize ?? GuaranteedSize));
         Fallback = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         Fallback.SetData([Color.Magenta]);
     }
@@ -40,7 +51,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>One magenta pixel, shown where a texture could not be uploaded so the fault is visible.</summary>
     public Texture2D Fallback { get; }
 
+    /// <summary>Largest side uploaded as it is: the smaller of the asked size and what the device takes.</summary>
     public int MaxSize { get; }
+
+    /// <summary>The largest texture side the driver reported, or null when it could not be asked.</summary>
+    public int? DeviceMaxSize { get; }
 
     /// <summary>Engine textures with a GPU copy (or a failed upload) held right now.</summary>
     public int Count => _entries.Count;
@@ -111,28 +126,29 @@ public sealed class TextureCache : IDisposable
     {
         // Remember the version even on failure: a broken texture is logged once, not every frame.
         entry.Version = texture.Version;
+        var (width, height) = FittedSize(texture.Width, texture.Height);
         try
         {
-            if (texture.Width > MaxSize || texture.Height > MaxSize)
-            {
-                throw new NotSupportedException($"larger than {MaxSize} pixels on a side");
-            }
-
-            if (entry.Gpu is null || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
+            if (entry.Gpu is null || entry.Gpu.Width != width || entry.Gpu.Height != height)
             {
                 entry.Gpu?.Dispose();
                 entry.Gpu = null;
-                entry.Gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+                entry.Gpu = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
             }
 
-            var length = texture.Pixels.Length;
-            if (_premultiply)
+            var length = width * height * 4;
+            if (width != texture.Width || height != texture.Height)
             {
-                if (_scratch.Length < length)
-                {
-                    _scratch = new byte[length];
-                }
-
+                Scratch(length);
+                ScaleDown(texture, width, height, _scratch, _premultiply);
+                entry.Gpu.SetData(_scratch, 0, length);
+                _log.Warning(
+                    $"Texture '{NameOf(texture)}' ({texture.Width}x{texture.Height}) is larger than this graphics device takes ({MaxSize} pixels on a side); drawn scaled down to {width}x{height}",
+                    NameOf(texture));
+            }
+            else if (_premultiply)
+            {
+                Scratch(length);
                 Premultiply(texture.Pixels, _scratch, length);
                 entry.Gpu.SetData(_scratch, 0, length);
             }
@@ -147,10 +163,74 @@ public sealed class TextureCache : IDisposable
         {
             entry.Gpu?.Dispose();
             entry.Gpu = null;
-            var name = string.IsNullOrEmpty(texture.Name) ? "(unnamed)" : texture.Name;
             _log.Error(
-                $"Texture '{name}' ({texture.Width}x{texture.Height}) could not be uploaded, showing magenta: {e.Message}",
-                name);
+                $"Texture '{NameOf(texture)}' ({texture.Width}x{texture.Height}) could not be uploaded, showing magenta: {e.Message}",
+                NameOf(texture));
+        }
+    }
+
+    private static string NameOf(EngineTexture texture) => string.IsNullOrEmpty(texture.Name) ? "(unnamed)" : texture.Name;
+
+    private void Scratch(int length)
+    {
+        if (_scratch.Length < length)
+        {
+            _scratch = new byte[length];
+        }
+    }
+
+    /// <summary>The size a texture is uploaded at: its own, or scaled to fit keeping its proportions.</summary>
+    internal (int Width, int Height) FittedSize(int width, int height)
+    {
+        if (width <= MaxSize && height <= MaxSize)
+        {
+            return (width, height);
+        }
+
+        var scale = Math.Min((double)MaxSize / width, (double)MaxSize / height);
+        return (Math.Clamp((int)Math.Round(width * scale), 1, MaxSize), Math.Clamp((int)Math.Round(height * scale), 1, MaxSize));
+    }
+
+    /// <summary>
+    /// Averages each target pixel's footprint of source pixels, weighted by alpha so transparent
+    /// pixels lend no colour, and writes premultiplied or straight alpha.
+    /// </summary>
+    internal static void ScaleDown(EngineTexture source, int width, int height, byte[] target, bool premultiply)
+    {
+        var pixels = source.Pixels;
+        var sw = source.Width;
+        var sh = source.Height;
+        for (var y = 0; y < height; y++)
+        {
+            var y0 = (int)((long)y * sh / height);
+            var y1 = Math.Max(y0 + 1, (int)((long)(y + 1) * sh / height));
+            for (var x = 0; x < width; x++)
+            {
+                var x0 = (int)((long)x * sw / width);
+                var x1 = Math.Max(x0 + 1, (int)((long)(x + 1) * sw / width));
+                long r = 0, g = 0, b = 0, a = 0;
+                for (var sy = y0; sy < y1; sy++)
+                {
+                    var i = ((sy * sw) + x0) * 4;
+                    for (var sx = x0; sx < x1; sx++, i += 4)
+                    {
+                        long alpha = pixels[i + 3];
+                        r += pixels[i] * alpha;
+                        g += pixels[i + 1] * alpha;
+                        b += pixels[i + 2] * alpha;
+                        a += alpha;
+                    }
+                }
+
+                var count = (long)(x1 - x0) * (y1 - y0);
+                var o = ((y * width) + x) * 4;
+                // Premultiplied: the mean of c*a/255. Straight: the alpha-weighted mean of c.
+                var divisor = premultiply ? count * 255 : Math.Max(a, 1);
+                target[o] = (byte)((r + (divisor / 2)) / divisor);
+                target[o + 1] = (byte)((g + (divisor / 2)) / divisor);
+                target[o + 2] = (byte)((b + (divisor / 2)) / divisor);
+                target[o + 3] = (byte)((a + (count / 2)) / count);
+            }
         }
     }
 

@@ -19,6 +19,10 @@ public sealed class AssetRegistry
     private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Asset> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+
+    // Files that failed to load, by asset name, with the size and time they had: a damaged file is
+    // reported once, not once per reference, and tried again only after it changes.
+    private readonly Dictionary<string, (long Length, DateTime Written)> _broken = new(StringComparer.Ordinal);
     private readonly RecordJsonReadOptions _readOptions;
 
     // Record assets being read right now, innermost last; a fault in a referenced asset names who asked.
@@ -77,7 +81,7 @@ public sealed class AssetRegistry
 
         if (kind == FileKind.Picture && type == typeof(Sprite))
         {
-            return LoadSprite(name, path);
+            return LoadSprite(name);
         }
 
         if (_loaded.TryGetValue(name, out var cached))
@@ -89,6 +93,16 @@ public sealed class AssetRegistry
 
             Fail($"Asset '{name}' ({path}) is already loaded as a {cached.GetType().Name}, not a {type.Name}");
             return null;
+        }
+
+        if (_broken.TryGetValue(name, out var stamp))
+        {
+            if (stamp == StampOf(path))
+            {
+                return null;
+            }
+
+            _broken.Remove(name);
         }
 
         try
@@ -105,6 +119,7 @@ public sealed class AssetRegistry
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             _loaded.Remove(name);
+            _broken[name] = StampOf(path);
             Fail($"Asset '{name}' ({path}) could not be loaded: {e.Message}");
             return null;
         }
@@ -192,8 +207,7 @@ public sealed class AssetRegistry
         var text = File.ReadAllText(path);
         if (string.IsNullOrWhiteSpace(text))
         {
-            Fail($"Asset '{name}' ({path}) is empty");
-            return null;
+            throw new InvalidDataException("the file is empty");
         }
 
         var asset = (Asset)Activator.CreateInstance(type, nonPublic: true)!;
@@ -213,7 +227,7 @@ public sealed class AssetRegistry
         return asset;
     }
 
-    private Sprite? LoadSprite(string name, string path)
+    private Sprite? LoadSprite(string name)
     {
         if (_sprites.TryGetValue(name, out var sprite))
         {
@@ -245,6 +259,19 @@ public sealed class AssetRegistry
         }
 
         return new Texture(image.Width, image.Height, image.Data);
+    }
+
+    private static (long Length, DateTime Written) StampOf(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, default);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (-1, default);
+        }
     }
 
     private void Fail(string message)

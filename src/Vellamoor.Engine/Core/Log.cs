@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Vellamoor.Engine.Core;
 
 /// <summary>Severity of one log line.</summary>
@@ -46,12 +49,63 @@ public sealed class Log
 
     public void Write(LogLevel level, string message, object? context = null)
     {
-        var entry = new LogEntry(level, message, context?.ToString());
+        var contextText = context?.ToString();
+        var entry = new LogEntry(level, Printable(message), contextText is null ? null : Printable(contextText));
         // A sink may remove itself while writing; iterate a snapshot.
         foreach (var sink in _sinks.ToArray())
         {
             sink.Write(entry);
         }
+    }
+
+    /// <summary>
+    /// The text with every control character, line or paragraph separator and unpaired surrogate
+    /// written as a visible <c>\uXXXX</c> escape. Messages quote file contents and exception texts,
+    /// and one stray NUL or escape sequence would otherwise cut a line short or repaint a terminal.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var first = FirstUnprintable(text, 0);
+        if (first < 0)
+        {
+            return text;
+        }
+
+        var builder = new StringBuilder(text.Length + 16);
+        var start = 0;
+        for (var i = first; i >= 0; i = FirstUnprintable(text, start))
+        {
+            builder.Append(text, start, i - start);
+            builder.Append("\\u").Append(((int)text[i]).ToString("X4", CultureInfo.InvariantCulture));
+            start = i + 1;
+        }
+
+        return builder.Append(text, start, text.Length - start).ToString();
+    }
+
+    private static int FirstUnprintable(string text, int from)
+    {
+        for (var i = from; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsControl(c) || c is '\u2028' or '\u2029')
+            {
+                return i;
+            }
+
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+
+            if (char.IsSurrogate(c))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }
 

@@ -37,7 +37,10 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", FolderName);
     }
 
-    /// <summary>Locates the data folder and creates it when missing. A folder that cannot be made is logged.</summary>
+    /// <summary>
+    /// Locates the data folder at start, creates it when missing and clears away the temporary files
+    /// of writes an earlier run did not finish. A folder that cannot be made is logged.
+    /// </summary>
     public static string Open(Log log, Func<string, string?>? getEnvironment = null)
     {
         var folder = Locate(getEnvironment ?? Environment.GetEnvironmentVariable);
@@ -49,8 +52,10 @@ public static class DataFolder
         {
             // Carry on: every later write fails with its own log line and the game still plays.
             log.Error($"Data folder {folder} could not be created: {e.Message}");
+            return folder;
         }
 
+        new FileStore(folder, log).RemoveStaleTemporaryFiles();
         return folder;
     }
 }

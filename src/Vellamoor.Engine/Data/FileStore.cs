@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 using Vellamoor.Engine.Core;
 
 namespace Vellamoor.Engine.Data;
@@ -7,8 +10,17 @@ namespace Vellamoor.Engine.Data;
 /// Whole-file text operations inside one folder. Writes go to a temporary file beside the target,
 /// are flushed to disk and then moved over it, so a crash never leaves a half-written file behind.
 /// </summary>
-public sealed class FileStore
+public sealed partial class FileStore
 {
+    /// <summary>
+    /// A temporary file untouched this long is left over even when a process of its writer's id
+    /// runs: no write takes an hour, so the id has gone to another program since.
+    /// </summary>
+    public static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
+
+    /// <summary>Temporary files of older builds name no writer; one this old is no write in flight.</summary>
+    public static readonly TimeSpan UnnamedWriterAfter = TimeSpan.FromMinutes(1);
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Log _log;
@@ -25,9 +37,108 @@ public sealed class FileStore
     /// <summary>Lets a test break a write after the temporary file is on disk and before it replaces the target.</summary>
     internal Action<string>? AfterTemporaryWritten { get; set; }
 
+    /// <summary>The time that names set-aside files and ages temporary ones; tests pass a fixed one.</summary>
+    internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     public bool Exists(string name) => File.Exists(PathOf(name));
+
+    /// <summary>True when the name is taken by a folder, where a file is expected.</summary>
+    public bool IsFolder(string name) => Directory.Exists(PathOf(name));
+
+    /// <summary>
+    /// Moves the file out of the way under a name of its own, <c>NAME.REASON-20261227T170102Z</c>
+    /// (UTC; <c>-2</c>, <c>-3</c>, ... when that is taken), so that every damaged copy is kept and
+    /// none overwrites an earlier one.
+    /// </summary>
+    /// <returns>The new name (relative, like <paramref name="name"/>), or null when it could not be moved.</returns>
+    public string? SetAside(string name, string reason)
+    {
+        var from = PathOf(name);
+        var stem = $"{name}.{reason}-{UtcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+        for (var attempt = 1; attempt <= 1000; attempt++)
+        {
+            var aside = attempt == 1 ? stem : $"{stem}-{attempt}";
+            var to = PathOf(aside);
+            if (File.Exists(to) || Directory.Exists(to))
+            {
+                continue;
+            }
+
+            try
+            {
+                // A rename in the same folder: the file is at one of its two names at every moment.
+                File.Move(from, to, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(from) && (File.Exists(to) || Directory.Exists(to)))
+            {
+                // Taken between the look and the move (another instance did the same): next name.
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                _log.Error($"File {from} could not be moved aside to {to}: {e.Message}");
+                return null;
+            }
+        }
+
+        _log.Error($"File {from} could not be moved aside: every name for {stem} is taken");
+        return null;
+    }
+
+    /// <summary>
+    /// Removes temporary files that interrupted writes (a crash, a kill, a power cut) left in the
+    /// folder and its subfolders. Only this store's own temporary names are touched, and only those
+    /// no running writer can still be filling: their process is gone, or they went untouched for
+    /// <see cref="AbandonedAfter"/>. Meant for start-up, before the first write.
+    /// </summary>
+    /// <returns>How many files were removed.</returns>
+    public int RemoveStaleTemporaryFiles()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return 0;
+        }
+
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            MaxRecursionDepth = 8,
+            IgnoreInaccessible = true,
+            // Our temporary names start with a dot, which counts as hidden; links are not followed.
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        var removed = 0;
+        long bytes = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, ".*.tmp", options))
+            {
+                if (!IsStale(path, out var length))
+                {
+                    continue;
+                }
+
+                if (TryDelete(path))
+                {
+                    removed++;
+                    bytes += length;
+                }
+            }
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            _log.Warning($"Data folder {Folder} could not be searched for left-over temporary files: {e.Message}");
+        }
+
+        if (removed > 0)
+        {
+            _log.Info($"Removed {removed} temporary file(s) ({bytes} bytes) that interrupted writes left in {Folder}");
+        }
+
+        return removed;
+    }
 
     /// <summary>The file's text, or null (and one log line) when it is missing or cannot be read.</summary>
     public string? ReadAllText(string name)
@@ -101,7 +212,8 @@ public sealed class FileStore
     private bool Replace(string target, Action<string> writeTemporary)
     {
         var folder = Path.GetDirectoryName(target) ?? Folder;
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+        // The writer's process id in the name tells a later start whether the write can still finish.
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
             Directory.CreateDirectory(folder);
@@ -118,17 +230,72 @@ public sealed class FileStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (IsFileError(e))
         {
             // Nothing more to do: a stray temporary file does no harm to the target.
+            return false;
         }
     }
+
+    private bool IsStale(string path, out long length)
+    {
+        length = 0;
+        var match = TemporaryName().Match(Path.GetFileName(path));
+        if (!match.Success)
+        {
+            return false;
+        }
+
+        FileInfo info;
+        try
+        {
+            info = new FileInfo(path);
+            length = info.Length;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return false;
+        }
+
+        var age = UtcNow() - info.LastWriteTimeUtc;
+        if (!match.Groups["pid"].Success)
+        {
+            return age >= UnnamedWriterAfter;
+        }
+
+        return age >= AbandonedAfter
+            || !int.TryParse(match.Groups["pid"].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+            || !IsRunning(pid);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    // ".NAME.PID.GUID.tmp" as written by Replace, or ".NAME.GUID.tmp" as older builds wrote it.
+    [GeneratedRegex(@"^\..+?(?:\.(?<pid>[0-9]{1,10}))?\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
 
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException

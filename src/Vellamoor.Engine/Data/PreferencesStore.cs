@@ -8,7 +8,8 @@ namespace Vellamoor.Engine.Data;
 
 /// <summary>
 /// Small settings that outlive a session: whole numbers, decimals and texts by key, each read with
-/// a default. Kept in one JSON file, rewritten atomically whenever a value actually changes.
+/// a default. Kept in one JSON file, rewritten atomically whenever a value actually changes;
+/// sections of the file this build does not know are written back as they were read.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -29,6 +30,9 @@ public sealed class PreferencesStore
     private readonly FileStore _files;
     private readonly Log _log;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    // Sections a newer build wrote, kept as they were so that this build's writes do not drop them.
+    private readonly SortedDictionary<string, JsonElement> _otherSections = new(StringComparer.Ordinal);
 
     // Set when the file on disk could be neither read nor moved aside: writing would destroy it.
     private readonly bool _keepFileUntouched;
@@ -171,6 +175,12 @@ public sealed class PreferencesStore
                 }
             });
             WriteSection<string>(writer, TextSection, (w, v) => w.WriteStringValue(v));
+            foreach (var (name, section) in _otherSections)
+            {
+                writer.WritePropertyName(name);
+                section.WriteTo(writer);
+            }
+
             writer.WriteEndObject();
         }
 
@@ -193,6 +203,12 @@ public sealed class PreferencesStore
     /// <returns>False when the file exists but must be left alone.</returns>
     private bool Load()
     {
+        if (_files.IsFolder(FileName))
+        {
+            _log.Error($"Preferences {_files.PathOf(FileName)} is a folder, not a file; it is left as it is and changes this session will not be saved");
+            return false;
+        }
+
         if (!_files.Exists(FileName))
         {
             return true;
@@ -221,9 +237,9 @@ public sealed class PreferencesStore
         }
 
         _values.Clear();
-        var aside = FileName + ".corrupt";
-        var moved = _files.CopyOver(FileName, aside) && _files.Delete(FileName);
-        if (moved)
+        _otherSections.Clear();
+        var aside = _files.SetAside(FileName, "corrupt");
+        if (aside is not null)
         {
             _log.Error($"Preferences {_files.PathOf(FileName)} are malformed ({fault}); moved to {aside}, starting empty");
             return true;
@@ -245,6 +261,13 @@ public sealed class PreferencesStore
 
         foreach (var section in root.EnumerateObject())
         {
+            if (section.Name is not (WholeSection or DecimalSection or TextSection))
+            {
+                // A section from a newer build: kept whole, whatever it holds, and written back.
+                _otherSections[section.Name] = section.Value.Clone();
+                continue;
+            }
+
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
                 return $"section \"{section.Name}\" is not an object";
@@ -256,19 +279,14 @@ public sealed class PreferencesStore
                 {
                     WholeSection => ReadWhole(entry.Value),
                     DecimalSection => ReadDecimal(entry.Value),
-                    TextSection => entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() : null,
-                    // A section from a newer build: leave it be rather than call the file broken.
-                    _ => "",
+                    _ => entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() : null,
                 };
                 if (value is null)
                 {
                     return $"\"{section.Name}\".\"{entry.Name}\" holds {entry.Value.GetRawText()}";
                 }
 
-                if (section.Name is WholeSection or DecimalSection or TextSection)
-                {
-                    _values[entry.Name] = value;
-                }
+                _values[entry.Name] = value;
             }
         }
 

@@ -165,6 +165,8 @@ internal sealed class RecordJsonReader
                 return token == JsonTokenType.Number && reader.TryGetInt64(out var l)
                     ? l
                     : throw Mismatch(ref reader, "a whole number (64-bit)");
+            case RecordShapeKind.Integer:
+                return ReadInteger(ref reader, shape);
             case RecordShapeKind.Single:
                 return ReadSingle(ref reader);
             case RecordShapeKind.Double:
@@ -190,9 +192,55 @@ internal sealed class RecordJsonReader
         }
     }
 
+    private static object ReadInteger(ref Utf8JsonReader reader, RecordShape shape)
+    {
+        if (!TryReadInRange(ref reader, shape, out var signed, out var unsigned))
+        {
+            throw OutOfRange(ref reader, shape, shape.Type.Name);
+        }
+
+        return Type.GetTypeCode(shape.Type) switch
+        {
+            TypeCode.SByte => (sbyte)signed,
+            TypeCode.Byte => (byte)unsigned,
+            TypeCode.Int16 => (short)signed,
+            TypeCode.UInt16 => (ushort)unsigned,
+            TypeCode.UInt32 => (uint)unsigned,
+            _ => (object)unsigned,
+        };
+    }
+
+    /// <summary>
+    /// Reads a whole number that fits the shape's range exactly, as both a signed and an unsigned
+    /// value (only the one that fits the type is meaningful). Never wraps around.
+    /// </summary>
+    private static bool TryReadInRange(ref Utf8JsonReader reader, RecordShape shape, out long signed, out ulong unsigned)
+    {
+        signed = 0;
+        unsigned = 0;
+        if (reader.TokenType != JsonTokenType.Number)
+        {
+            return false;
+        }
+
+        if (reader.TryGetInt64(out signed))
+        {
+            unsigned = unchecked((ulong)signed);
+            return signed >= shape.IntegerMin && (signed < 0 || (ulong)signed <= shape.IntegerMax);
+        }
+
+        // Above long's range: only an unsigned 64-bit type can hold it.
+        return reader.TryGetUInt64(out unsigned) && unsigned <= shape.IntegerMax && shape.IntegerMin >= 0;
+    }
+
+    private static RecordJsonException OutOfRange(ref Utf8JsonReader reader, RecordShape shape, string what) =>
+        Mismatch(ref reader, $"a whole number from {shape.IntegerMin} to {shape.IntegerMax} for {what}");
+
     private static object ReadSingle(ref Utf8JsonReader reader)
     {
-        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f))
+        // A number too large for a float would read as infinity; infinities are written as text,
+        // so a number that overflows is a damaged value, not one of ours.
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f) && float.IsFinite(f))
         {
             return f;
         }
@@ -215,7 +263,7 @@ internal sealed class RecordJsonReader
 
     private static object ReadDouble(ref Utf8JsonReader reader)
     {
-        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var d))
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var d) && double.IsFinite(d))
         {
             return d;
         }
@@ -238,20 +286,13 @@ internal sealed class RecordJsonReader
 
     private static object ReadEnum(ref Utf8JsonReader reader, RecordShape shape)
     {
-        if (reader.TokenType == JsonTokenType.Number)
+        // A value in range that names no member is kept: a newer build may have added it.
+        if (!TryReadInRange(ref reader, shape, out var signed, out var unsigned))
         {
-            if (shape.EnumIsUnsigned && reader.TryGetUInt64(out var u))
-            {
-                return Enum.ToObject(shape.Type, u);
-            }
-
-            if (!shape.EnumIsUnsigned && reader.TryGetInt64(out var s))
-            {
-                return Enum.ToObject(shape.Type, s);
-            }
+            throw OutOfRange(ref reader, shape, shape.Type.Name);
         }
 
-        throw Mismatch(ref reader, $"a whole number for {shape.Type.Name}");
+        return shape.EnumIsUnsigned ? Enum.ToObject(shape.Type, unsigned) : Enum.ToObject(shape.Type, signed);
     }
 
     private object? ReadAssetReference(ref Utf8JsonReader reader, RecordShape shape)

@@ -60,6 +60,17 @@ internal sealed class RecordJsonWriter
             case RecordShapeKind.Int64:
                 writer.WriteNumberValue((long)value!);
                 break;
+            case RecordShapeKind.Integer:
+                if (value is ulong or uint or ushort or byte)
+                {
+                    writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+                }
+                else
+                {
+                    writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                }
+
+                break;
             case RecordShapeKind.Single:
                 var f = (float)value!;
                 if (float.IsFinite(f))

@@ -28,10 +28,14 @@ internal sealed class RecordShape
         Fields = System.Array.Empty<RecordField>();
         switch (kind)
         {
+            case RecordShapeKind.Integer:
+                (IntegerMin, IntegerMax) = RangeOf(type);
+                break;
             case RecordShapeKind.Enum:
                 var underlying = Enum.GetUnderlyingType(type);
                 EnumIsUnsigned = underlying == typeof(ulong) || underlying == typeof(uint)
                     || underlying == typeof(ushort) || underlying == typeof(byte);
+                (IntegerMin, IntegerMax) = RangeOf(underlying);
                 break;
             case RecordShapeKind.List:
                 ElementType = type.GetGenericArguments()[0];
@@ -67,6 +71,12 @@ internal sealed class RecordShape
     public bool CanCreate { get; }
 
     public bool EnumIsUnsigned { get; }
+
+    /// <summary>Smallest value an integer or enumeration field holds (of its underlying type).</summary>
+    public long IntegerMin { get; }
+
+    /// <summary>Largest value an integer or enumeration field holds (of its underlying type).</summary>
+    public ulong IntegerMax { get; }
 
     public Type? ElementType { get; }
 
@@ -119,6 +129,12 @@ internal sealed class RecordShape
             return new RecordShape(type, RecordShapeKind.Int64);
         }
 
+        if (type == typeof(byte) || type == typeof(sbyte) || type == typeof(short) || type == typeof(ushort)
+            || type == typeof(uint) || type == typeof(ulong))
+        {
+            return new RecordShape(type, RecordShapeKind.Integer);
+        }
+
         if (type == typeof(float))
         {
             return new RecordShape(type, RecordShapeKind.Single);
@@ -166,6 +182,18 @@ internal sealed class RecordShape
 
         return new RecordShape(type, RecordShapeKind.Record);
     }
+
+    private static (long Min, ulong Max) RangeOf(Type integer) => Type.GetTypeCode(integer) switch
+    {
+        TypeCode.SByte => (sbyte.MinValue, (ulong)sbyte.MaxValue),
+        TypeCode.Byte => (0, byte.MaxValue),
+        TypeCode.Int16 => (short.MinValue, (ulong)short.MaxValue),
+        TypeCode.UInt16 => (0, ushort.MaxValue),
+        TypeCode.Int32 => (int.MinValue, int.MaxValue),
+        TypeCode.UInt32 => (0, uint.MaxValue),
+        TypeCode.Int64 => (long.MinValue, long.MaxValue),
+        _ => (0, ulong.MaxValue),
+    };
 
     // Framework types (dictionaries, dates, vectors) have no public fields worth writing; taking
     // them as records would write "{}" and lose data without a word.

@@ -6,6 +6,9 @@ internal enum RecordShapeKind
     Bool,
     Int32,
     Int64,
+
+    /// <summary>The other whole-number widths: bytes, shorts and the unsigned ones.</summary>
+    Integer,
     Single,
     Double,
     String,

@@ -67,7 +67,7 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
-    public void A_failed_upload_is_logged_once_and_shows_magenta()
+    public void The_size_limit_is_what_the_device_takes_and_a_larger_texture_is_scaled_not_lost()
     {
         // Windows may only be made on the one thread that made the first.
         GpuThread.Run(() =>
@@ -75,21 +75,55 @@ public class TextureCacheTests
             using var game = StartGame();
             var sink = new CapturingLogSink();
             using var cache = new TextureCache(game.GraphicsDevice, new Log(sink));
-            var huge = new EngineTexture(TextureCache.DefaultMaxSize + 1, 2) { Name = "panorama" };
 
+            Assert.NotNull(cache.DeviceMaxSize);
+            Assert.True(DeviceLimits.MaxViewport() is { Width: >= TextureCache.GuaranteedSize, Height: >= TextureCache.GuaranteedSize });
+            Assert.InRange(cache.DeviceMaxSize!.Value, TextureCache.GuaranteedSize, 1 << 20);
+            Assert.Equal(Math.Min(TextureCache.DefaultMaxSize, cache.DeviceMaxSize.Value), cache.MaxSize);
+
+            var huge = new EngineTexture(cache.MaxSize + 1, 2) { Name = "panorama" };
+            huge.Pixels.AsSpan().Fill(255);
             var shown = cache.Get(huge);
             cache.Get(huge);
 
-            Assert.Same(cache.Fallback, shown);
-            Assert.Equal([Color.Magenta], Read(shown));
+            Assert.NotSame(cache.Fallback, shown);
+            Assert.Equal((cache.MaxSize, 2), (shown.Width, shown.Height));
+            Assert.All(Read(shown), c => Assert.Equal(Color.White, c));
             var line = Assert.Single(sink.Entries);
-            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Equal(LogLevel.Warning, line.Level);
             Assert.Contains("panorama", line.Message);
+            Assert.Contains($"scaled down to {cache.MaxSize}x2", line.Message);
 
-            // Once per version: a new version is tried (and reported) again.
+            // Once per version: a new version is uploaded (and reported) again.
             huge.MarkChanged();
             cache.Get(huge);
-            Assert.Equal(2, sink.Count(LogLevel.Error));
+            Assert.Equal(2, sink.Count(LogLevel.Warning));
+        });
+    }
+
+    [DisplayFact]
+    public void Scaling_down_averages_by_coverage_without_dark_fringes()
+    {
+        // Windows may only be made on the one thread that made the first.
+        GpuThread.Run(() =>
+        {
+            using var game = StartGame();
+            var sink = new CapturingLogSink();
+            using var cache = new TextureCache(game.GraphicsDevice, new Log(sink), maxSize: 2);
+            // 4x2: an opaque red pair, a red pixel beside a fully transparent black one, then two rows alike.
+            byte[] row = [255, 0, 0, 255, /**/ 255, 0, 0, 255, /**/ 255, 0, 0, 255, /**/ 0, 0, 0, 0];
+            var wide = new EngineTexture(4, 2, [.. row, .. row]) { Name = "strip" };
+
+            var shown = cache.Get(wide);
+
+            Assert.Equal((2, 1), (shown.Width, shown.Height));
+            // Premultiplied: the right half is half-covered red, not a darkened opaque red.
+            Assert.Equal([new Color(255, 0, 0, 255), new Color(128, 0, 0, 128)], Read(shown));
+            Assert.Single(sink.Entries);
+
+            var straight = new byte[8];
+            TextureCache.ScaleDown(wide, 2, 1, straight, premultiply: false);
+            Assert.Equal(new byte[] { 255, 0, 0, 255, 255, 0, 0, 128 }, straight);
         });
     }
 

@@ -1,7 +1,6 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
-using Vellamoor.Engine.Tests.Data;
 using static Vellamoor.Engine.Tests.Assets.TestFiles;
 
 namespace Vellamoor.Engine.Tests.Assets;
@@ -219,10 +218,36 @@ public sealed class AssetRegistryTests : IDisposable
         var registry = Open();
 
         Assert.Null(registry.Load<Sprite>("torn"));
+        Assert.Null(registry.Load<Texture>("torn"));
         Assert.Contains(path, Assert.Single(_sink.Entries).Message);
 
         File.WriteAllBytes(path, Png(2, 2, TwoByTwo));
         Assert.NotNull(registry.Load<Sprite>("torn"));
+    }
+
+    [Fact]
+    public void A_damaged_picture_referred_to_by_many_is_reported_once_in_printable_text()
+    {
+        // A valid signature and header, then noise where the compressed pixels should be.
+        var png = Png(64, 64, new byte[64 * 64 * 4]);
+        var noise = new Random(7);
+        var body = png.AsSpan(33);
+        noise.NextBytes(body);
+        var path = _temp.Write("pictures/noise.png", png);
+        for (var i = 0; i < 4; i++)
+        {
+            _temp.Write($"people/fan{i}.json", $$"""{ "DisplayName": "Fan {{i}}", "Avatar": "noise" }""");
+        }
+
+        var registry = Open();
+        var fans = Enumerable.Range(0, 4).Select(i => registry.Load<Contact>($"fan{i}")).ToList();
+
+        Assert.All(fans, f => Assert.Null(f!.Avatar));
+        Assert.Null(registry.Load<Texture>("noise"));
+        var line = Assert.Single(_sink.Entries);
+        Assert.Contains(path, line.Message);
+        Assert.Contains("referred to by 'fan0'", line.Message);
+        Assert.DoesNotContain(line.ToString(), c => char.IsControl(c));
     }
 
     [Fact]

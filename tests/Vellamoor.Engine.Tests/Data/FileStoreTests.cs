@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
 
@@ -115,5 +116,105 @@ public sealed class FileStoreTests : IDisposable
 
         Assert.False(_store.Exists("a.json"));
         Assert.Empty(_sink.Entries);
+    }
+
+    [Fact]
+    public void Setting_aside_keeps_every_copy_under_its_own_utc_name()
+    {
+        _store.UtcNow = () => new DateTime(2026, 12, 27, 18, 1, 2, DateTimeKind.Local).ToUniversalTime();
+        var stamp = new DateTime(2026, 12, 27, 18, 1, 2, DateTimeKind.Local).ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'");
+        _temp.Write("save.json", "one");
+        Assert.Equal($"save.json.corrupt-{stamp}", _store.SetAside("save.json", "corrupt"));
+        _temp.Write("save.json", "two");
+        Assert.Equal($"save.json.corrupt-{stamp}-2", _store.SetAside("save.json", "corrupt"));
+
+        Assert.Equal(new[] { $"save.json.corrupt-{stamp}", $"save.json.corrupt-{stamp}-2" }, _temp.Files());
+        Assert.Equal("one", File.ReadAllText(_temp.File($"save.json.corrupt-{stamp}")));
+        Assert.Empty(_sink.Entries);
+
+        Assert.Null(_store.SetAside("missing.json", "corrupt"));
+        Assert.Contains("missing.json", Assert.Single(_sink.Entries).Message);
+    }
+
+    [Fact]
+    public void Start_up_removes_only_temporary_files_no_running_writer_can_finish()
+    {
+        var gone = ExitedProcessId();
+        using var running = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            var now = DateTime.UtcNow;
+            var guid = new string('a', 32);
+            string[] stale =
+            {
+                $".preferences.json.{gone}.{guid}.tmp",
+                $".save.json.{running.Id}.{guid}.tmp",
+                $".save.json.{guid}.tmp",
+                $"slots/.one.json.{gone}.{guid}.tmp",
+            };
+            string[] kept =
+            {
+                $".preferences.json.{running.Id}.{new string('b', 32)}.tmp",
+                $".preferences.json.{Environment.ProcessId}.{guid}.tmp",
+                $".save.json.{new string('c', 32)}.tmp",
+                ".notes.tmp",
+                $".save.json.{gone}.{guid}.tmp.keep",
+                $"save.json.{gone}.{guid}.tmp",
+                "save.json",
+            };
+            foreach (var name in stale.Concat(kept))
+            {
+                _temp.Write(name, "x");
+            }
+
+            // Untouched for long: the writer's process id now belongs to another program, or older builds named none.
+            File.SetLastWriteTimeUtc(_temp.File(stale[1]), now - FileStore.AbandonedAfter - TimeSpan.FromMinutes(1));
+            File.SetLastWriteTimeUtc(_temp.File(stale[2]), now - FileStore.UnnamedWriterAfter - TimeSpan.FromSeconds(5));
+
+            Assert.Equal(stale.Length, _store.RemoveStaleTemporaryFiles());
+
+            Assert.Equal(kept.Order(StringComparer.Ordinal), _temp.Files());
+            Assert.Contains("Removed 4 temporary file(s)", Assert.Single(_sink.Entries).Message);
+            Assert.Equal(0, _store.RemoveStaleTemporaryFiles());
+        }
+        finally
+        {
+            running.Kill();
+            running.WaitForExit();
+        }
+    }
+
+    [Fact]
+    public void A_write_in_flight_survives_another_store_starting_up()
+    {
+        var other = new FileStore(_temp.Path, Log.Silent());
+        string? temporary = null;
+        _store.AfterTemporaryWritten = path =>
+        {
+            temporary = path;
+            Assert.Equal(0, other.RemoveStaleTemporaryFiles());
+        };
+
+        Assert.True(_store.WriteAllTextAtomic("save.json", "new"));
+
+        Assert.Contains($".{Environment.ProcessId}.", Path.GetFileName(temporary));
+        Assert.Equal("new", _store.ReadAllText("save.json"));
+    }
+
+    [Fact]
+    public void Opening_the_data_folder_clears_what_a_killed_writer_left()
+    {
+        var left = _temp.Write($".save.json.{ExitedProcessId()}.{Guid.NewGuid():N}.tmp", new byte[4096]);
+
+        DataFolder.Open(Log.Silent(), name => name == DataFolder.OverrideVariable ? _temp.Path : null);
+
+        Assert.False(File.Exists(left));
+    }
+
+    private static int ExitedProcessId()
+    {
+        using var process = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        process.WaitForExit();
+        return process.Id;
     }
 }

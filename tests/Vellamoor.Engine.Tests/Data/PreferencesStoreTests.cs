@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
 
@@ -10,11 +11,13 @@ public sealed class PreferencesStoreTests : IDisposable
     private readonly CapturingLogSink _sink = new();
     private readonly FileStore _files;
     private int _writes;
+    private DateTime _now = new(2026, 12, 27, 17, 1, 2, DateTimeKind.Utc);
 
     public PreferencesStoreTests()
     {
         _files = new FileStore(_temp.Path, new Log(_sink));
         _files.AfterTemporaryWritten = _ => _writes++;
+        _files.UtcNow = () => _now;
     }
 
     public void Dispose() => _temp.Dispose();
@@ -115,23 +118,75 @@ public sealed class PreferencesStoreTests : IDisposable
         var store = Open();
 
         Assert.False(store.HasKey("a"));
-        Assert.Equal(content, File.ReadAllText(_temp.File("preferences.json.corrupt")));
+        const string aside = "preferences.json.corrupt-20261227T170102Z";
+        Assert.Equal(content, File.ReadAllText(_temp.File(aside)));
         var line = Assert.Single(_sink.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(_temp.File(PreferencesStore.DefaultFileName), line.Message);
+        Assert.Contains(aside, line.Message);
 
         store.SetInt("a", 1);
-        Assert.Equal(content, File.ReadAllText(_temp.File("preferences.json.corrupt")));
+        Assert.Equal(content, File.ReadAllText(_temp.File(aside)));
         Assert.Equal(1, Open().GetInt("a"));
     }
 
     [Fact]
-    public void A_section_from_a_newer_build_is_not_an_error()
+    public void Every_malformed_file_is_kept_even_two_in_one_second()
     {
-        _temp.Write(PreferencesStore.DefaultFileName, """{ "whole": { "a": 2 }, "colours": { "x": [1] } }""");
+        _temp.Write(PreferencesStore.DefaultFileName, "first damage");
+        Open();
+        _temp.Write(PreferencesStore.DefaultFileName, "second damage");
+        Open();
+        _now = _now.AddHours(1);
+        _temp.Write(PreferencesStore.DefaultFileName, "third damage");
+        Open();
 
-        Assert.Equal(2, Open().GetInt("a"));
+        Assert.Equal(
+            new[] { "preferences.json.corrupt-20261227T170102Z", "preferences.json.corrupt-20261227T170102Z-2", "preferences.json.corrupt-20261227T180102Z" },
+            _temp.Files());
+        Assert.Equal("first damage", File.ReadAllText(_temp.File("preferences.json.corrupt-20261227T170102Z")));
+        Assert.Equal("second damage", File.ReadAllText(_temp.File("preferences.json.corrupt-20261227T170102Z-2")));
+    }
+
+    [Fact]
+    public void Sections_from_a_newer_build_survive_a_rewrite()
+    {
+        _temp.Write(PreferencesStore.DefaultFileName, """
+            { "whole": { "a": 2 }, "future": { "x": [1, { "y": "日本" }], "n": 1e400 }, "alpha": 3, "flags": [true, null] }
+            """);
+
+        var store = Open();
+        store.SetInt("a", 5);
+        store.SetString("t", "kept");
+
+        using var written = JsonDocument.Parse(File.ReadAllText(_temp.File(PreferencesStore.DefaultFileName)));
+        var root = written.RootElement;
+        Assert.Equal(5, root.GetProperty("whole").GetProperty("a").GetInt32());
+        Assert.Equal("日本", root.GetProperty("future").GetProperty("x")[1].GetProperty("y").GetString());
+        Assert.Equal("1e400", root.GetProperty("future").GetProperty("n").GetRawText());
+        Assert.Equal(3, root.GetProperty("alpha").GetInt32());
+        Assert.Equal("[true,null]", root.GetProperty("flags").GetRawText().Replace(" ", "").Replace("\n", ""));
+        Assert.Equal("kept", Open().GetString("t"));
         Assert.Empty(_sink.Entries);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_reported_at_start_and_left_alone()
+    {
+        Directory.CreateDirectory(_temp.File(PreferencesStore.DefaultFileName));
+        _temp.Write("preferences.json/inside.txt", "mine");
+
+        var store = Open();
+        var line = Assert.Single(_sink.Entries);
+        store.SetInt("a", 1);
+
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("is a folder", line.Message);
+        Assert.Contains(_temp.File(PreferencesStore.DefaultFileName), line.Message);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(_sink.Entries);
+        Assert.Equal(new[] { "preferences.json/inside.txt" }, _temp.Files());
+        Assert.Equal(0, _writes);
     }
 
     [Fact]

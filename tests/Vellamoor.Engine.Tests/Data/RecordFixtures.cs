@@ -19,6 +19,43 @@ public static class RecordFixtures
         Top = ulong.MaxValue,
     }
 
+    public enum Tiny : byte
+    {
+        Zero = 0,
+        One = 1,
+    }
+
+    public enum Signed8 : sbyte
+    {
+        Low = -128,
+        Mid = 0,
+    }
+
+    public enum Language
+    {
+        English = 10,
+        Japanese = 11,
+    }
+
+    /// <summary>Every whole-number width and both floating widths, for the range rules.</summary>
+    public class Widths
+    {
+        public sbyte S8;
+        public byte U8;
+        public short S16;
+        public ushort U16;
+        public int S32;
+        public uint U32;
+        public long S64;
+        public ulong U64;
+        public float F32;
+        public double F64;
+        public Language CurrentLanguage = Language.English;
+        public Tiny Small;
+        public Signed8 Signed;
+        public Flags Bits;
+    }
+
     public class Base
     {
         public string Id = "base";

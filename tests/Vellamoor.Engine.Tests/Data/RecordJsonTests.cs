@@ -188,6 +188,73 @@ public class RecordJsonTests
         Assert.True(Equals(expected, select(record)), $"{rule}: got {select(record)}");
     }
 
+    // Every field reads its number exactly or fails cleanly: nothing wraps around or overflows to infinity.
+    [Theory]
+    [InlineData("S8", "-128", (sbyte)-128)]
+    [InlineData("S8", "127", (sbyte)127)]
+    [InlineData("S8", "128", null)]
+    [InlineData("S8", "-129", null)]
+    [InlineData("U8", "255", (byte)255)]
+    [InlineData("U8", "256", null)]
+    [InlineData("U8", "-1", null)]
+    [InlineData("S16", "-32768", (short)-32768)]
+    [InlineData("S16", "32768", null)]
+    [InlineData("U16", "65535", (ushort)65535)]
+    [InlineData("U16", "65536", null)]
+    [InlineData("S32", "2147483647", int.MaxValue)]
+    [InlineData("S32", "2147483648", null)]
+    [InlineData("S32", "-2147483649", null)]
+    [InlineData("U32", "4294967295", uint.MaxValue)]
+    [InlineData("U32", "4294967296", null)]
+    [InlineData("U32", "-1", null)]
+    [InlineData("S64", "9223372036854775807", long.MaxValue)]
+    [InlineData("S64", "9223372036854775808", null)]
+    [InlineData("U64", "18446744073709551615", ulong.MaxValue)]
+    [InlineData("U64", "18446744073709551616", null)]
+    [InlineData("U64", "-1", null)]
+    [InlineData("S32", "1e2", null)]
+    [InlineData("U16", "3.0", null)]
+    [InlineData("F32", "3.4028235E+38", float.MaxValue)]
+    [InlineData("F32", "1e39", null)]
+    [InlineData("F32", "-1e39", null)]
+    [InlineData("F64", "1.7976931348623157E+308", double.MaxValue)]
+    [InlineData("F64", "1e309", null)]
+    [InlineData("F64", "-1e400", null)]
+    [InlineData("CurrentLanguage", "11", Language.Japanese)]
+    [InlineData("CurrentLanguage", "4294967306", null)]
+    [InlineData("CurrentLanguage", "2147483648", null)]
+    [InlineData("CurrentLanguage", "-2147483649", null)]
+    [InlineData("CurrentLanguage", "-2147483648", (Language)int.MinValue)]
+    [InlineData("CurrentLanguage", "99", (Language)99)]
+    [InlineData("Small", "200", (Tiny)200)]
+    [InlineData("Small", "256", null)]
+    [InlineData("Small", "-1", null)]
+    [InlineData("Signed", "-128", Signed8.Low)]
+    [InlineData("Signed", "128", null)]
+    [InlineData("Bits", "18446744073709551615", Flags.Top)]
+    [InlineData("Bits", "18446744073709551616", null)]
+    [InlineData("Bits", "-1", null)]
+    [InlineData("CurrentLanguage", "10.0", null)]
+    public void Numbers_read_exactly_or_fail_instead_of_wrapping(string field, string number, object? expected)
+    {
+        var json = $$"""{ "{{field}}": {{number}} }""";
+        var info = typeof(Widths).GetField(field)!;
+
+        if (expected is null)
+        {
+            var error = Assert.Throws<RecordJsonException>(() => RecordJson.Deserialize<Widths>(json));
+            Assert.Equal("$." + field, error.Path);
+            Assert.Contains(number, error.Message);
+            return;
+        }
+
+        var record = RecordJson.Deserialize<Widths>(json)!;
+        Assert.Equal(expected, info.GetValue(record));
+        // What is read writes back as the same number, members or not.
+        var again = RecordJson.Deserialize<Widths>(RecordJson.Serialize(record))!;
+        Assert.Equal(expected, info.GetValue(again));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

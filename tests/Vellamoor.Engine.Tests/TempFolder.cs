@@ -1,4 +1,4 @@
-namespace Vellamoor.Engine.Tests.Data;
+namespace Vellamoor.Engine.Tests;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with everything in it.</summary>
 public sealed class TempFolder : IDisposable
