@@ -1,11 +1,9 @@
-using Vellamoor.Game.Tests.Content;
 using Vellamoor.Game.Tests.Frame;
 using Vellamoor.HostileData;
 
 namespace Vellamoor.Game.Tests.Hostile;
 
 /// <summary>Damaged copies of the committed sample saves through the record reader.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class MutatedSaveTests
 {
     [Fact]
