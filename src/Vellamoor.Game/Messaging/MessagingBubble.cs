@@ -43,12 +43,15 @@ public class MessagingBubble : Behaviour
             video.Texture = null;
         }
 
-        foreach (var box in new[] { ImageContainer, VideoContainer })
+        Hide(ImageContainer);
+        Hide(VideoContainer);
+    }
+
+    private static void Hide(SceneObject? box)
+    {
+        if (box is { IsAlive: true })
         {
-            if (box is { IsAlive: true })
-            {
-                box.SetActive(false);
-            }
+            box.SetActive(false);
         }
     }
 }

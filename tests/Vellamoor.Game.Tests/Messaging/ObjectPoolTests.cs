@@ -229,6 +229,34 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(1, pool.TotalCount);
     }
 
+    [Fact]
+    public void Taking_and_returning_copies_of_a_filled_pool_allocates_nothing()
+    {
+        var holder = Filled(Holder());
+        void Cycle()
+        {
+            var bubbles = (holder.GetMessageBubble(MessageSource.Character)!, holder.GetMessageBubble(MessageSource.Player)!);
+            holder.ReturnMessageBubble(bubbles.Item1, MessageSource.Character);
+            holder.ReturnMessageBubble(bubbles.Item2, MessageSource.Player);
+            holder.ReturnNotification(holder.GetNotification());
+        }
+
+        // Every copy once first: the first clearing of a fresh bubble hides its boxes, which the scene pays for.
+        for (var i = 0; i < 60; i++)
+        {
+            Cycle();
+        }
+
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertParked(SceneObject copy)
     {
         Assert.Equal(Vector3.Zero, copy.Transform.LocalScale);

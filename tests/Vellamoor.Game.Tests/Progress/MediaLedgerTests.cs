@@ -200,6 +200,22 @@ public sealed class MediaLedgerTests : IDisposable
     }
 
     [Fact]
+    public void A_video_is_registered_once_and_an_authored_thumbnail_makes_its_still_ready()
+    {
+        var stills = _scene.Manager.Thumbnails;
+        var clip = Clip("harbour_walk");
+        var thumbnail = Sprite.FromTexture(new Texture(3, 2), "harbour_walk_still");
+
+        _scene.Manager.SetVideoFrame(null, thumbnail);
+        _scene.Manager.SetVideoFrame(clip, null);
+        Assert.Equal((null, null, false), Assert.Single(stills).Value);
+
+        _scene.Manager.SetVideoFrame(clip, thumbnail);
+        _scene.Manager.SetVideoFrame(clip, null);
+        Assert.Equal((thumbnail.Texture, thumbnail, true), Assert.Single(stills).Value);
+    }
+
+    [Fact]
     public void The_sample_story_characters_ledgers_hold_each_media_once_in_chapter_order()
     {
         var log = new Log(new CapturingLogSink());
