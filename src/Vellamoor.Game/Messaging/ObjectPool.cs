@@ -179,7 +179,8 @@ public sealed class ObjectPool<T>
         }
 
         _reportedNoGrowth = true;
-        var why = _template is null ? "it has no template"
+        var why = _increaseSize == 0 ? "its growth step is 0"
+            : _template is null ? "it has no template"
             : _poolContainer is not { IsAlive: true } ? "it has no container"
             : _host is not { IsAlive: true, Object.ActiveInHierarchy: true } ? "no active pool holder makes them"
             : "its template failed";

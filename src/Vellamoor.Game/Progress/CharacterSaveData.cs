@@ -214,15 +214,17 @@ public class CharacterSaveData
     /// Rebuilds the media ledger from the story character's chapters and carries the unlock states
     /// over by node, file and reply: every entry is new and locked, then whatever was unlocked (or
     /// read from a file that did not say) is unlocked again. Media the chapters no longer hold
-    /// leave the ledger. Without the character's chapter manager the ledger is kept as it is.
+    /// leave the ledger. Without a chapter manager serving the character the ledger is kept as it is.
     /// </summary>
     public void UpdateMediaData(DatingAppCharacterSO? storyCharacter, bool generateThumbnails)
     {
         var chapters = CharacterStoryHelper.GetDialogueChapterManager(storyCharacter);
-        if (storyCharacter is null || chapters is null)
+        // Rebuilding from chapters she has not been given would lock everything she has seen.
+        if (storyCharacter is null || chapters is null || !ReferenceEquals(chapters.AssignedStoryCharacter, storyCharacter))
         {
+            var why = chapters is null ? "she has no chapter manager" : "her chapter manager does not serve her yet";
             (CharacterStoryManager.Instance?.Log ?? GameManager.Instance?.Log)?.Warning(
-                $"The media of '{storyCharacter?.Name ?? ID}' were not rebuilt: she has no chapter manager; her ledger stays as saved.",
+                $"The media of '{storyCharacter?.Name ?? ID}' were not rebuilt: {why}; her ledger stays as saved.",
                 storyCharacter?.Name ?? ID);
             return;
         }

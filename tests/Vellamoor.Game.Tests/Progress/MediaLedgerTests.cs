@@ -151,20 +151,24 @@ public sealed class MediaLedgerTests : IDisposable
     }
 
     [Fact]
-    public void Without_her_chapter_manager_the_saved_ledger_is_kept_and_the_reason_logged()
+    public void Without_a_chapter_manager_serving_her_the_saved_ledger_is_kept_and_the_reason_logged()
     {
         var stranger = new DatingAppCharacterSO { Name = "character_vesna", ID = "vesna" };
+        var unserved = _scene.Match("odile");
         var record = new CharacterSaveData { ID = "vesna" };
         record.UnlockedMedia.Add(new MediaSaveData { NodeGUID = "n", FileName = "f", LockedState = MediaLockState.Unlocked });
         record.UnlockedSocialBaseItems.Add(new SocialBaseItemMediaSaveData { NodeGUID = "b", FileName = "g" });
 
         record.UpdateMediaData(stranger, generateThumbnails: true);
         record.UpdateMediaData(null, generateThumbnails: true);
+        record.UpdateMediaData(unserved, generateThumbnails: true);
 
         var kept = Assert.Single(record.UnlockedMedia);
         Assert.Equal(("n", "f", MediaLockState.Unlocked), (kept.NodeGUID, kept.FileName, kept.LockedState));
         Assert.Single(record.UnlockedSocialBaseItems);
-        Assert.Equal(2, _scene.Host.LogLines.Entries.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("has no chapter manager")));
+        var warnings = _scene.Host.LogLines.Entries.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(2, warnings.Count(w => w.Contains("has no chapter manager")));
+        Assert.Single(warnings, w => w.Contains("'character_odile'") && w.Contains("does not serve her yet"));
     }
 
     [Fact]
