@@ -95,6 +95,12 @@ public class GameManager : Behaviour
     /// <summary>No reader in the game; the overlay copies its own template.</summary>
     public Template<DialogWarningMessage>? DialogTemplate { get; set; }
 
+    /// <summary>
+    /// The stills that stand for videos, by clip: a texture and a picture once known, and whether
+    /// an authored thumbnail set the still. Entries live for the whole run.
+    /// </summary>
+    public Dictionary<VideoClip, (Texture? Texture, Sprite? Picture, bool Ready)> Thumbnails { get; } = new();
+
     /// <summary>Whether the story is paused. Setting it freezes or frees every wait that counts game time.</summary>
     public bool Paused
     {
@@ -217,6 +223,32 @@ public class GameManager : Behaviour
 
     /// <summary>Plays a clip once on the effects channel, over whatever still sounds there.</summary>
     public void PlayOneShot(SoundClip? clip) => audioSource?.PlayOneShot(clip);
+
+    /// <summary>
+    /// Registers a video in the thumbnail table; an authored thumbnail becomes its still at once.
+    /// Without one the entry stays empty until a frame of the video fills it.
+    /// </summary>
+    public void SetVideoFrame(VideoClip? clip, Sprite? thumbnail)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        if (thumbnail is not null)
+        {
+            Thumbnails[clip] = (thumbnail.Texture, thumbnail, true);
+        }
+        else
+        {
+            Thumbnails.TryAdd(clip, (null, null, false));
+        }
+    }
+
+    /// <summary>Nothing is rendered ahead: a video's still is its authored thumbnail or a frame taken when it is asked for.</summary>
+    public void GenerateThumbnails()
+    {
+    }
 
     /// <summary>Called when the window goes full screen; nothing to adjust.</summary>
     public void SetupFullscreen()

@@ -1,6 +1,8 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Data;
+using Vellamoor.Frame;
 using Vellamoor.Save;
+using Vellamoor.Story;
 using Vellamoor.Variables;
 
 namespace Vellamoor.Progress;
@@ -205,10 +207,98 @@ public class CharacterSaveData
     }
 
     /// <summary>
+    /// Rebuilds the media ledger from the story character's chapters and carries the unlock states
+    /// over by node, file and reply: every entry is new and locked, then whatever was unlocked (or
+    /// read from a file that did not say) is unlocked again. Media the chapters no longer hold
+    /// leave the ledger. Without a chapter manager serving the character the ledger is kept as it is.
+    /// </summary>
+    public void UpdateMediaData(DatingAppCharacterSO? storyCharacter, bool generateThumbnails)
+    {
+        var chapters = CharacterStoryHelper.GetDialogueChapterManager(storyCharacter);
+        // Rebuilding from chapters she has not been given would lock everything she has seen.
+        if (storyCharacter is null || chapters is null || !ReferenceEquals(chapters.AssignedStoryCharacter, storyCharacter))
+        {
+            var why = chapters is null ? "she has no chapter manager" : "her chapter manager does not serve her yet";
+            (CharacterStoryManager.Instance?.Log ?? GameManager.Instance?.Log)?.Warning(
+                $"The media of '{storyCharacter?.Name ?? ID}' were not rebuilt: {why}; her ledger stays as saved.",
+                storyCharacter?.Name ?? ID);
+            return;
+        }
+
+        var media = new List<MediaSaveData>(UnlockedMedia);
+        var baseItems = new List<SocialBaseItemMediaSaveData>(UnlockedSocialBaseItems);
+        UnlockedMedia.Clear();
+        UnlockedSocialBaseItems.Clear();
+
+        var gameManager = GameManager.Instance;
+        new MediaLedgerCollector(this, storyCharacter, gameManager, chapters.Log).Collect(chapters);
+        if (generateThumbnails)
+        {
+            gameManager?.GenerateThumbnails();
+        }
+
+        foreach (var item in baseItems)
+        {
+            if (item?.LockedState is MediaLockState.Unknown or MediaLockState.Unlocked)
+            {
+                UnlockMedia(item.NodeGUID, item.FileName, item.IsLinearPathUnlock, "");
+            }
+        }
+
+        foreach (var entry in media)
+        {
+            if (entry?.LockedState is MediaLockState.Unknown or MediaLockState.Unlocked)
+            {
+                UnlockMedia(entry.NodeGUID, entry.FileName, entry.IsLinearPathUnlock, entry.PortGuid);
+            }
+        }
+    }
+
+    /// <summary>
     /// Unlocks the ledger's first media entry of that node, file and reply, and its first base
     /// item of that node and file; without a match nothing changes.
     /// </summary>
-    public void UnlockMedia(string nodeGuid, string fileName, bool linearPath, string portGuid)
+    public void UnlockMedia(string nodeGuid, string fileName, bool linearPath, string portGuid) =>
+        SetLockStates(nodeGuid, fileName, portGuid, MediaLockState.Unlocked, linearPath);
+
+    /// <summary>
+    /// Unlocks a shown message's media and its post's. The spy conversation a chapter offers is
+    /// unlocked by the same call: the key leaves the offering spy node out.
+    /// </summary>
+    public void UnlockMedia(DialogueNodeData? node, bool linearPath)
+    {
+        if (node is null)
+        {
+            return;
+        }
+
+        UnlockMedia(node.NodeGuid, node.MediaFileName, linearPath, "");
+        if (node.Post is { } post)
+        {
+            UnlockMedia(node.NodeGuid, post.MediaFileName, linearPath, "");
+        }
+    }
+
+    /// <summary>Locks again what <see cref="UnlockMedia(string, string, bool, string)"/> unlocked, as not seen on the story's own path.</summary>
+    public void RollbackUnlockMedia(string nodeGuid, string fileName, string portGuid) =>
+        SetLockStates(nodeGuid, fileName, portGuid, MediaLockState.Locked, linearPath: false);
+
+    /// <summary>Locks again a rolled-back message's media and its post's.</summary>
+    public void RollbackUnlockMedia(DialogueNodeData? node)
+    {
+        if (node is null)
+        {
+            return;
+        }
+
+        RollbackUnlockMedia(node.NodeGuid, node.MediaFileName, "");
+        if (node.Post is { } post)
+        {
+            RollbackUnlockMedia(node.NodeGuid, post.MediaFileName, "");
+        }
+    }
+
+    private void SetLockStates(string nodeGuid, string fileName, string portGuid, MediaLockState state, bool linearPath)
     {
         nodeGuid ??= "";
         fileName ??= "";
@@ -219,8 +309,7 @@ public class CharacterSaveData
                 && string.Equals(media.FileName, fileName, StringComparison.Ordinal)
                 && string.Equals(media.PortGuid ?? "", portGuid, StringComparison.Ordinal))
             {
-                media.IsLinearPathUnlock = linearPath;
-                media.LockedState = MediaLockState.Unlocked;
+                SetLockState(fileName, media, state, linearPath);
                 break;
             }
         }
@@ -230,11 +319,17 @@ public class CharacterSaveData
             if (string.Equals(item.NodeGUID, nodeGuid, StringComparison.Ordinal)
                 && string.Equals(item.FileName, fileName, StringComparison.Ordinal))
             {
-                item.IsLinearPathUnlock = linearPath;
-                item.LockedState = MediaLockState.Unlocked;
+                SetLockState(fileName, item, state, linearPath);
                 break;
             }
         }
+    }
+
+    private static void SetLockState(string fileName, MediaSaveData entry, MediaLockState state, bool linearPath)
+    {
+        entry.FileName = fileName;
+        entry.LockedState = state;
+        entry.IsLinearPathUnlock = linearPath;
     }
 
     /// <summary>The participant who speaks a message or choice node; other kinds have none.</summary>

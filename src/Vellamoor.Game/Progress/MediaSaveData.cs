@@ -29,6 +29,88 @@ public class MediaSaveData
     [NotSerialized]
     public DialogueNodePort? Port;
 
+    /// <summary>
+    /// A new locked entry for the picture or video of a message node, or of the feed post it
+    /// carries, in a chapter of the story character.
+    /// </summary>
+    public static MediaSaveData ToMediaData(DatingAppCharacterSO? storyCharacter, DialogueNodeData node, ChapterData chapter, bool isSocialMediaPost)
+    {
+        var post = isSocialMediaPost ? node.Post : null;
+        return new MediaSaveData
+        {
+            NodeGUID = node.NodeGuid ?? "",
+            FileName = isSocialMediaPost ? post?.MediaFileName ?? "" : node.MediaFileName,
+            ChapterIndex = chapter.ChapterIndex,
+            CharacterStoryID = storyCharacter?.ID ?? "",
+            TargetPlatform = post?.TargetPlatform ?? MediaTargetPlatform.Gallery,
+            IsSocialMediaPost = isSocialMediaPost,
+            IsLinearPathUnlock = false,
+            NotBackgroundCapable = isSocialMediaPost ? post?.NotBackgroundCapable ?? false : node.NotBackgroundCapable,
+            ChapterType = ChapterTypeOf(chapter),
+            LockedState = MediaLockState.Locked,
+            MediaNodeType = MediaNodeType.Standard,
+            AlternateGuid = "",
+            PortGuid = "",
+            Node = node,
+            Port = null,
+        };
+    }
+
+    /// <summary>
+    /// A new locked entry for the media a reply sends. The player's own pictures never become the
+    /// phone's background.
+    /// </summary>
+    public static MediaSaveData ToMediaData(DatingAppCharacterSO? storyCharacter, DialogueChoiceNodeData choice, DialogueNodePort port, ChapterData chapter) =>
+        new()
+        {
+            NodeGUID = choice.NodeGuid ?? "",
+            FileName = port.MediaFileName,
+            ChapterIndex = chapter.ChapterIndex,
+            CharacterStoryID = storyCharacter?.ID ?? "",
+            TargetPlatform = MediaTargetPlatform.Gallery,
+            IsSocialMediaPost = false,
+            IsLinearPathUnlock = false,
+            NotBackgroundCapable = true,
+            ChapterType = ChapterTypeOf(chapter),
+            LockedState = MediaLockState.Locked,
+            MediaNodeType = MediaNodeType.Port,
+            AlternateGuid = "",
+            PortGuid = port.PortGuid ?? "",
+            Node = null,
+            Port = port,
+        };
+
+    /// <summary>
+    /// Marks an entry as shown inside the spy conversation that a chapter's spy node offers: the
+    /// spy node's GUID tells two offers of one conversation apart.
+    /// </summary>
+    public static MediaSaveData AlterForSpyNode(MediaSaveData entry, SpyNodeData spyNode)
+    {
+        entry.MediaNodeType = entry.MediaNodeType == MediaNodeType.Port ? MediaNodeType.SpyPort : MediaNodeType.Spy;
+        entry.AlternateGuid = spyNode.NodeGuid ?? "";
+        return entry;
+    }
+
+    /// <summary>
+    /// The node the entry was made from; for an entry read from a file, the node of its GUID in the
+    /// graph of the story chapter at its chapter position, or none.
+    /// </summary>
+    public BaseNodeData? GetNode(DatingAppCharacterSO? storyCharacter)
+    {
+        if (Node is not null)
+        {
+            return Node;
+        }
+
+        var chapters = storyCharacter?.StoryList;
+        if (chapters is null || ChapterIndex < 0 || ChapterIndex >= chapters.Count)
+        {
+            return null;
+        }
+
+        return DialogueNodeHelper.GetNodeByGuid(chapters[ChapterIndex]?.Story, NodeGUID);
+    }
+
     /// <summary>A new entry of the same kind with every field copied; the authored node and port stay shared.</summary>
     public virtual MediaSaveData Clone()
     {
@@ -36,6 +118,9 @@ public class MediaSaveData
         CopyTo(copy);
         return copy;
     }
+
+    private static ChapterType ChapterTypeOf(ChapterData chapter) =>
+        chapter.IsStoryChapter ? ChapterType.Story : ChapterType.Standalone;
 
     protected void CopyTo(MediaSaveData copy)
     {

@@ -22,4 +22,16 @@ public sealed class CharacterStoryContainer : Behaviour
 
     /// <summary>The character's messaging app.</summary>
     public MessagingCanvas? Messaging { get; set; }
+
+    /// <summary>
+    /// Makes this container serve the character: it takes her name and hands her to the chapter
+    /// manager, which numbers her chapters. Handing her to the runners, the apps and the gallery,
+    /// and listening to the runner's chapter end (<paramref name="registerEvents"/>), come with those parts.
+    /// </summary>
+    public void Initialize(DatingAppCharacterSO? characterSO, bool registerEvents)
+    {
+        AssignedCharacter = characterSO;
+        Object.Name = (characterSO?.Character?.GetName() ?? "") + " Story Container";
+        ChapterManager?.Initialize(characterSO);
+    }
 }
