@@ -1,3 +1,4 @@
+using Tessaline;
 using System.Numerics;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
@@ -12,7 +13,6 @@ public sealed class DialogueUIManagerObjectPool : Behaviour
 {
     public const string ObjectName = "DialogueUIManagerObjectPool";
 
-    private static DialogueUIManagerObjectPool? _instance;
     private ObjectPool<MessagingBubble>? _leftMessageBubblePool;
     private ObjectPool<MessagingBubble>? _rightMessageBubblePool;
     private ObjectPool<Notification>? _notificationPool;
@@ -41,7 +41,7 @@ public sealed class DialogueUIManagerObjectPool : Behaviour
     public SceneObject? NotificationPoolContainer { get; set; }
 
     /// <summary>The held holder while it is live, else the first live one of its scene.</summary>
-    public static DialogueUIManagerObjectPool? Instance => LiveInstance.Resolve(ref _instance);
+    public static DialogueUIManagerObjectPool? Instance => LiveInstance.Resolve<DialogueUIManagerObjectPool>();
 
     public ObjectPool<MessagingBubble>? LeftMessageBubblePool => _leftMessageBubblePool;
 
@@ -53,31 +53,13 @@ public sealed class DialogueUIManagerObjectPool : Behaviour
     /// The holder of that scene: the held one, else the first found, else a new one on its own
     /// object. A holder made this way has no templates, so its own pools hand out nothing.
     /// </summary>
-    public static DialogueUIManagerObjectPool For(Scene scene)
-    {
-        if (LiveInstance.IsLive(_instance) && ReferenceEquals(_instance!.Scene, scene))
-        {
-            return _instance;
-        }
-
-        if (scene.FindFirst<DialogueUIManagerObjectPool>() is { } found)
-        {
-            _instance = found;
-            return found;
-        }
-
-        var made = scene.CreateObject(ObjectName).AddBehaviour<DialogueUIManagerObjectPool>();
-        _instance = made;
-        return made;
-    }
+    public static DialogueUIManagerObjectPool For(Scene scene) =>
+        LiveInstance.Resolve<DialogueUIManagerObjectPool>(scene)
+        ?? scene.CreateObject(ObjectName).AddBehaviour<DialogueUIManagerObjectPool>();
 
     protected override void OnCreated()
     {
-        if (LiveInstance.TakesOver(_instance, this))
-        {
-            _instance = this;
-        }
-
+        LiveInstance.Claim(this);
         _leftMessageBubblePool = new ObjectPool<MessagingBubble>(
             MessageBubblePoolSize, MessageBubblePoolIncreaseSize, LeftMessageBubbleTemplate, LeftMessageBubblePoolContainer, this);
         _rightMessageBubblePool = new ObjectPool<MessagingBubble>(
@@ -86,10 +68,10 @@ public sealed class DialogueUIManagerObjectPool : Behaviour
     }
 
     /// <summary>A bubble of that side, parked as it was; the conversation panel places it and gives it scale 1.</summary>
-    public MessagingBubble? GetMessageBubble(MessageSource side) => PoolOf(side)?.GetObject();
+    public MessagingBubble? GetMessageBubble(DialogueUIManager.MessageSource side) => PoolOf(side)?.GetObject();
 
     /// <summary>Empties the bubble and gives it back to the pool of its side.</summary>
-    public void ReturnMessageBubble(MessagingBubble? bubble, MessageSource side)
+    public void ReturnMessageBubble(MessagingBubble? bubble, DialogueUIManager.MessageSource side)
     {
         if (bubble is null)
         {
@@ -117,6 +99,6 @@ public sealed class DialogueUIManagerObjectPool : Behaviour
 
     public void ReturnNotification(Notification? notification) => _notificationPool?.ReturnObject(notification);
 
-    private ObjectPool<MessagingBubble>? PoolOf(MessageSource side) =>
-        side == MessageSource.Player ? _rightMessageBubblePool : _leftMessageBubblePool;
+    private ObjectPool<MessagingBubble>? PoolOf(DialogueUIManager.MessageSource side) =>
+        side == DialogueUIManager.MessageSource.Player ? _rightMessageBubblePool : _leftMessageBubblePool;
 }

@@ -1,3 +1,4 @@
+using Tessaline;
 using System.Numerics;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
@@ -44,11 +45,11 @@ public sealed class ObjectPoolTests : IDisposable
     public void The_51st_bubble_of_a_side_grows_that_pool_by_ten_at_once()
     {
         var holder = Filled(Holder());
-        var taken = Enumerable.Range(0, 50).Select(_ => holder.GetMessageBubble(MessageSource.Character)).ToList();
+        var taken = Enumerable.Range(0, 50).Select(_ => holder.GetMessageBubble(DialogueUIManager.MessageSource.Character)).ToList();
         Assert.DoesNotContain(null, taken);
         Assert.Equal(50, taken.Distinct().Count());
 
-        var bubble = holder.GetMessageBubble(MessageSource.Character);
+        var bubble = holder.GetMessageBubble(DialogueUIManager.MessageSource.Character);
 
         var left = holder.LeftMessageBubblePool!;
         Assert.NotNull(bubble);
@@ -82,7 +83,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(popup, holder.GetNotification());
         Assert.Equal(Vector3.One, popup.Object.Transform.LocalScale);
 
-        var bubble = holder.GetMessageBubble(MessageSource.Player)!;
+        var bubble = holder.GetMessageBubble(DialogueUIManager.MessageSource.Player)!;
         Assert.Equal(Vector3.Zero, bubble.Object.Transform.LocalScale);
     }
 
@@ -104,7 +105,7 @@ public sealed class ObjectPoolTests : IDisposable
     public void Returning_twice_to_the_wrong_pool_or_a_stranger_changes_nothing()
     {
         var holder = Filled(Holder());
-        var bubble = holder.GetMessageBubble(MessageSource.Character)!;
+        var bubble = holder.GetMessageBubble(DialogueUIManager.MessageSource.Character)!;
         var right = holder.RightMessageBubblePool!;
         var placed = _host.Scene.CreateObject("conversation");
         bubble.Object.SetParent(placed);
@@ -150,7 +151,7 @@ public sealed class ObjectPoolTests : IDisposable
     public void Returning_a_bubble_empties_its_text_and_media_first()
     {
         var holder = Filled(Holder());
-        var bubble = holder.GetMessageBubble(MessageSource.Player)!;
+        var bubble = holder.GetMessageBubble(DialogueUIManager.MessageSource.Player)!;
         bubble.Label!.Text = "See you at eight";
         bubble.Label.Object.SetActive(true);
         bubble.Image!.Sprite = Sprite.FromTexture(new Texture(4, 4), "harbour");
@@ -158,7 +159,7 @@ public sealed class ObjectPoolTests : IDisposable
         bubble.VideoImage!.Texture = new Texture(4, 4);
         bubble.VideoContainer!.SetActive(true);
 
-        holder.ReturnMessageBubble(bubble, MessageSource.Player);
+        holder.ReturnMessageBubble(bubble, DialogueUIManager.MessageSource.Player);
 
         Assert.Equal("", bubble.Label.Text);
         Assert.False(bubble.Label.Object.ActiveSelf);
@@ -176,8 +177,8 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(DialogueUIManagerObjectPool.ObjectName, holder.Object.Name);
         Assert.Same(holder, DialogueUIManagerObjectPool.For(_host.Scene));
 
-        Assert.Null(holder.GetMessageBubble(MessageSource.Character));
-        Assert.Null(holder.GetMessageBubble(MessageSource.Character));
+        Assert.Null(holder.GetMessageBubble(DialogueUIManager.MessageSource.Character));
+        Assert.Null(holder.GetMessageBubble(DialogueUIManager.MessageSource.Character));
         Assert.Null(holder.GetNotification());
         Assert.Equal(0, holder.LeftMessageBubblePool!.TotalCount);
         Assert.Equal(2, _host.LogLines.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("cannot make copies")));
@@ -235,9 +236,9 @@ public sealed class ObjectPoolTests : IDisposable
         var holder = Filled(Holder());
         void Cycle()
         {
-            var bubbles = (holder.GetMessageBubble(MessageSource.Character)!, holder.GetMessageBubble(MessageSource.Player)!);
-            holder.ReturnMessageBubble(bubbles.Item1, MessageSource.Character);
-            holder.ReturnMessageBubble(bubbles.Item2, MessageSource.Player);
+            var bubbles = (holder.GetMessageBubble(DialogueUIManager.MessageSource.Character)!, holder.GetMessageBubble(DialogueUIManager.MessageSource.Player)!);
+            holder.ReturnMessageBubble(bubbles.Item1, DialogueUIManager.MessageSource.Character);
+            holder.ReturnMessageBubble(bubbles.Item2, DialogueUIManager.MessageSource.Player);
             holder.ReturnNotification(holder.GetNotification());
         }
 

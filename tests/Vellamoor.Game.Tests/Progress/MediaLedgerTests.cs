@@ -10,7 +10,6 @@ using Vellamoor.Story;
 namespace Vellamoor.Game.Tests.Progress;
 
 /// <summary>A character's media ledger: built from her chapters in order, unlocked and locked by key, rebuilt with its unlock states.</summary>
-[Collection(StoryCollection.Name)]
 public sealed class MediaLedgerTests : IDisposable
 {
     private readonly ProgressScene _scene = new();
