@@ -17,4 +17,22 @@ public class GalleryCanvas : UICanvas
     {
         // The viewer comes with the gallery.
     }
+
+    /// <summary>Unlocks a message's item. The ledger holds the unlock; the gallery's buttons come with the gallery screen.</summary>
+    public virtual void UnlockMediaButton(DialogueNodeData? node, bool reloadedGallery)
+    {
+        // The gallery's buttons come with the gallery screen.
+    }
+
+    /// <summary>Unlocks a reply's item. The ledger holds the unlock; the gallery's buttons come with the gallery screen.</summary>
+    public virtual void UnlockMedia(string portGuid, string fileName, bool reloadedGallery)
+    {
+        // The gallery's buttons come with the gallery screen.
+    }
+
+    /// <summary>Re-reads the ledger after a rollback. The ledger is already undone; the gallery's buttons come with the gallery screen.</summary>
+    public virtual void RefreshGalleryContentForRollback(List<DialogueNodeData> rolledBackNodes)
+    {
+        // The gallery's buttons come with the gallery screen.
+    }
 }

@@ -23,6 +23,12 @@ public sealed class CharacterStoryContainer : Behaviour
     /// <summary>The character's messaging app.</summary>
     public MessagingCanvas? Messaging { get; set; }
 
+    /// <summary>The presenter through which her runners make the story visible.</summary>
+    public Tessaline.DialogueUIManager? DialogueUIManager { get; set; }
+
+    /// <summary>The spy conversation on offer or running; none otherwise.</summary>
+    public SpyDialogueRunner? ActiveSpyDialogueRunner { get; set; }
+
     /// <summary>
     /// Makes this container serve the character: it takes her name and hands her to the chapter
     /// manager, which numbers her chapters. Handing her to the runners, the apps and the gallery,

@@ -1,6 +1,7 @@
 using Vellamoor.Content;
 using Vellamoor.Gallery;
 using Vellamoor.Messaging;
+using Vellamoor.Runner;
 
 namespace Vellamoor.Story;
 
@@ -15,6 +16,12 @@ public static class CharacterStoryHelper
 
     public static GalleryCanvas? GetGalleryCanvas(DatingAppCharacterSO? storyCharacter) =>
         GetCharacterStoryContainer(storyCharacter)?.Gallery;
+
+    public static DialogueManager? GetDialogueManager(DatingAppCharacterSO? storyCharacter) =>
+        GetCharacterStoryContainer(storyCharacter)?.DialogueManager;
+
+    public static Tessaline.DialogueUIManager? GetDialogueUIManager(DatingAppCharacterSO? storyCharacter) =>
+        GetCharacterStoryContainer(storyCharacter)?.DialogueUIManager;
 
     public static MessagingCanvas? GetMessagingCanvas(DatingAppCharacterSO? storyCharacter) =>
         GetCharacterStoryContainer(storyCharacter)?.Messaging;
