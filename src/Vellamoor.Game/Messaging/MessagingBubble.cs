@@ -29,6 +29,7 @@ public class MessagingBubble : Behaviour
     private string _guid = "";
     private DialogueUIManager.MessageSource _source;
     private bool _timelapse;
+    private Engine.Timing.Routine? _fade;
 
     /// <summary>The bubble's text.</summary>
     public Label? Label { get; set; }
@@ -146,7 +147,8 @@ public class MessagingBubble : Behaviour
         IsTimelapse = timelapse;
         if (Object.ActiveInHierarchy)
         {
-            StartRoutine(FadeIn());
+            _fade?.Stop();
+            _fade = StartRoutine(FadeIn());
         }
     }
 
@@ -219,7 +221,8 @@ public class MessagingBubble : Behaviour
     /// </summary>
     public void Clear()
     {
-        StopAllRoutines();
+        _fade?.Stop();
+        _fade = null;
         if (Label is { IsAlive: true } label)
         {
             label.Text = "";
