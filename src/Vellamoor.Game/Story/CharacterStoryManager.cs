@@ -11,6 +11,9 @@ public sealed class CharacterStoryManager : Behaviour
     /// <summary>The held registry; the first live one in the scene once the held one is gone.</summary>
     public static CharacterStoryManager? Instance => LiveInstance.Resolve<CharacterStoryManager>();
 
+    /// <summary>The margin chat bubbles keep on the right: a text wider than the widest bubble less this wraps.</summary>
+    public float BubbleMarginRight { get; set; } = 32f;
+
     /// <summary>The matched characters, in tab order.</summary>
     public List<DatingAppCharacterSO> ActiveDatingAppCharacters { get; } = new();
 
