@@ -105,7 +105,7 @@ public sealed class DialogueUIManager : Behaviour
         var ports = nodePorts ?? new List<DialogueNodePort>();
         SetAllActive(HideIfChoiceEmpty, ports.Count > 0);
         var panel = Messaging?.GetConversationPanel(character);
-        var replies = panel?.ResponsesPanel;
+        var replies = RepliesOf(panel);
         if (replies is null)
         {
             return;
@@ -134,7 +134,7 @@ public sealed class DialogueUIManager : Behaviour
     /// </summary>
     public void WithdrawButtons(DialogueCharacterSO? character, BaseNodeData? baseNode)
     {
-        if (Messaging?.GetConversationPanel(character)?.ResponsesPanel is not { } replies)
+        if (RepliesOf(Messaging?.GetConversationPanel(character)) is not { } replies)
         {
             return;
         }
@@ -213,7 +213,7 @@ public sealed class DialogueUIManager : Behaviour
                 continue;
             }
 
-            panel.ResponsesPanel?.ClearResponseButtons();
+            RepliesOf(panel)?.ClearResponseButtons();
             if (panel.ChildCount > 0)
             {
                 panel.RemoveElements(count);
@@ -315,6 +315,18 @@ public sealed class DialogueUIManager : Behaviour
         CharacterStoryHelper.GetDialogueManager(_assignedStoryCharacter) is { } runner && runner.GetNodeByGuid(node.NodeGuid) is not null
             ? runner.DialogueContainer?.Name ?? ""
             : "";
+
+    /// <summary>A conversation's reply area: the replies panel on its reply area, or the first one inside it.</summary>
+    public static MessagingResponsesPanel? RepliesOf(MessagingConversationPanel? panel)
+    {
+        if (panel is not { IsAlive: true })
+        {
+            return null;
+        }
+
+        return panel.ReplyArea?.GetBehaviour<MessagingResponsesPanel>()
+            ?? panel.Object.GetBehaviourInChildren<MessagingResponsesPanel>(includeInactive: true);
+    }
 
     private static DialogueCharacterSO? ParticipantOf(BaseNodeData? node) => node switch
     {

@@ -2,6 +2,7 @@ using Tessaline;
 using Vellamoor.Content;
 using Vellamoor.Localization;
 using Vellamoor.Messaging;
+using Vellamoor.Progress;
 using Vellamoor.Save;
 using Vellamoor.Story;
 using Vellamoor.Variables;

@@ -1,7 +1,7 @@
 using Tessaline;
 using Vellamoor.Content;
 using Vellamoor.Frame;
-using Vellamoor.Frame.Navigation;
+using Vellamoor.Navigation;
 using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;

@@ -60,6 +60,55 @@ public sealed class SaveAndLoadManager : Behaviour
         LiveInstance.Claim(this);
     }
 
+    /// <summary>How many writing moments have passed since the service was made.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>
+    /// A writing moment: unless a completed chapter is being replayed, the auto-save state becomes a
+    /// copy of the live state. Writing the file to disk comes with the save file storage.
+    /// </summary>
+    public void Save()
+    {
+        if (CurrentSave is not { } save || save.CurrentState is null)
+        {
+            return;
+        }
+
+        SaveCount++;
+        if (!ReplayingCompletedChapter)
+        {
+            save.AutoSaveState = save.CurrentState.Clone();
+        }
+    }
+
+    /// <summary>
+    /// Forgets the story character's chapter in the live state: an empty history, no current node
+    /// and not complete; <paramref name="resetBackground"/> puts the default background back. Then a
+    /// writing moment.
+    /// </summary>
+    public void ClearChapterData(DatingAppCharacterSO? storyCharacter, bool resetBackground)
+    {
+        if (CurrentSave?.CurrentState?[storyCharacter] is not { } record)
+        {
+            return;
+        }
+
+        // A fresh list: a rebuild or a shared copy may still hold the old one.
+        record.LastChapter.PastCoversations = new List<PastConversationData>();
+        record.LastChapter.CurrentGUID = "";
+        record.LastChapter.Completed = false;
+        if (resetBackground)
+        {
+            CurrentSave.CustomBackgroundImage = null;
+            if (GameManager.Instance is { BackgroundImageComponent: { IsAlive: true } background } manager)
+            {
+                background.Sprite = manager.DefaultBackgroundSprite;
+            }
+        }
+
+        Save();
+    }
+
     /// <summary>Stores the game as the named save state in the slot, replacing one that is there.</summary>
     public void CreateSaveState(int slot, string name)
     {
