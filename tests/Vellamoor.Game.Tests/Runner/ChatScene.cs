@@ -77,6 +77,10 @@ internal sealed class ChatScene : IDisposable
                 FadeOverlaySmall = scene.CreateObject("small", overlayRoot).AddBehaviour<Image>(),
             });
             Manager.overlayCanvas = Overlay;
+            var feed = scene.CreateObject("Feed");
+            feed.AddBehaviour<Canvas>();
+            Feed = feed.AddBehaviour<Vellamoor.SocialMedia.SocialMediaCanvas>();
+            Manager.SocialMediaCanvas = Feed;
             var launcher = scene.CreateObject("Home");
             Launcher = launcher.AddBehaviour(new MainMenuCanvas
             {
@@ -109,6 +113,8 @@ internal sealed class ChatScene : IDisposable
     public MainMenuCanvas Launcher { get; }
 
     public OverlayCanvas Overlay { get; }
+
+    public Vellamoor.SocialMedia.SocialMediaCanvas Feed { get; }
 
     public Vellamoor.Navigation.NavigationManager Navigation { get; }
 
@@ -238,6 +244,14 @@ internal sealed class Story(ChatScene chat, DatingAppCharacterSO character, Char
     public CharacterSaveData Record => chat.Save.CurrentState![Character]!;
 
     public MessagingConversationPanel Panel(DialogueCharacterSO participant) => Messaging.GetConversationPanel(participant)!;
+
+    /// <summary>Gives her the graph as her only chapter and builds her media ledger from it.</summary>
+    public void Chapter(DialogueContainerSO graph)
+    {
+        Character.StoryList.Add(new ChapterData { Story = graph });
+        Container.ChapterManager!.Initialize(Character);
+        Record.UpdateMediaData(Character, false);
+    }
 
     public MessagingResponsesPanel Replies(DialogueCharacterSO participant) => DialogueUIManager.RepliesOf(Panel(participant))!;
 
