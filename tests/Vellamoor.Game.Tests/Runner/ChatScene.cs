@@ -46,8 +46,7 @@ internal sealed class ChatScene : IDisposable
                 NotificationTemplate = new Template<Notification>("pop-up", (s, parent) =>
                 {
                     var root = s.CreateObject("pop-up", parent);
-                    var popup = root.AddBehaviour<Notification>();
-                    return popup;
+                    return root.AddBehaviour(new Notification { MessageLabel = s.CreateObject("text", root).AddBehaviour<Label>() });
                 }),
                 NotificationPoolContainer = scene.CreateObject("pop-ups", pools),
             });
@@ -113,6 +112,9 @@ internal sealed class ChatScene : IDisposable
     public MainMenuCanvas Launcher { get; }
 
     public OverlayCanvas Overlay { get; }
+
+    /// <summary>The labels of the pop-ups on show, oldest first.</summary>
+    public List<string> PopUps => Notifications.Shown.Select(n => n.Label).ToList();
 
     public Vellamoor.SocialMedia.SocialMediaCanvas Feed { get; }
 
