@@ -100,6 +100,23 @@ public sealed class HistoryTests : IDisposable
         Assert.Equal(new[] { "Line 1" }, story.Lines(_mira));
     }
 
+    [Fact]
+    public void Another_characters_replay_does_not_turn_a_resume_into_a_fresh_walk_and_only_the_replayer_skips_the_save()
+    {
+        var (g, story) = Saved(5, current: 5);
+        var noor = _chat.Match("noor");
+        noor.Container.ChapterManager!.ReplayingCompletedChapter = true;
+        var saves = _chat.Saves.SaveCount;
+
+        story.Runner.StartDialogue(g.Graph, story.Record.LastChapter);
+        _chat.Host.Step();
+        noor.Runner.StartDialogue(g.Graph, new ChapterDialogueSaveData());
+
+        Assert.Equal(Enumerable.Range(1, 5).Select(i => "Line " + i), story.Lines(_mira));
+        Assert.Equal(5, story.Record.LastChapter.PastCoversations.Count);
+        Assert.Equal(saves + 1, _chat.Saves.SaveCount);
+    }
+
     /// <summary>A chain start, m1 … m<paramref name="count"/> (each waiting 5 s) and a record holding the start and every message up to <paramref name="current"/>.</summary>
     private (GraphBuilder Graph, Story Story) Saved(int count, int current)
     {
