@@ -110,6 +110,7 @@ STORY_CHARACTERS = {
     ], ["tessa"]),
     "character_elin": story_character("elin", [
         chapter("elin_1_trailhead", "elin_1"),
+        chapter("elin_2_ridge_ride", "elin_2"),
     ], ["kai"]),
 }
 
