@@ -168,6 +168,10 @@ def main():
         for chapter in standalone["StandaloneChapters"]:
             check(chapter["Story"] in graphs, f"{name}: unknown chapter graph {chapter['Story']}")
 
+    for contact in cast.CONTACTS:
+        check(contact in participants, f"contacts: unknown participant {contact}")
+    check(len(set(cast.CONTACTS)) == len(cast.CONTACTS), "contacts: a participant is listed twice")
+
     check_social(participants, graphs)
 
     if os.path.isdir(STORY):
@@ -189,6 +193,7 @@ def main():
         write_json(os.path.join(STORY, "settings", "standalone", name + ".json"), record)
     write_json(os.path.join(STORY, "settings", "StoryCharacters.json"), {"StoryCharacters": cast.CHARACTER_ORDER})
     write_json(os.path.join(STORY, "settings", "DialogueSettings.json"), cast.DIALOGUE_SETTINGS)
+    write_json(os.path.join(STORY, "settings", "Contacts.json"), {"Contacts": cast.CONTACTS})
     write_json(os.path.join(STORY, "GlobalValue.json"), cast.GLOBAL_VALUE)
     write_json(os.path.join(STORY, "Languages.json"), cast.LANGUAGES)
     write_json(PROFILE_TABLE, cast.profile_table())

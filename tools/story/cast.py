@@ -114,6 +114,9 @@ STORY_CHARACTERS = {
     ], ["kai"]),
 }
 
+# The phone's contacts screen lists everyone the player has written with, as a phone would: by name.
+CONTACTS = ["elin", "juno", "kai", "mira", "noor", "tessa"]
+
 # Offered in the dating app in this order.
 CHARACTER_ORDER = ["character_mira", "character_noor", "character_elin"]
 
