@@ -268,8 +268,9 @@ public sealed class SampleStoryTests : IDisposable
         Assert.Contains(widths, w => w > wrapsAbove && w <= settings.MaxMessageSize);
         Assert.Contains(widths, w => w > settings.MaxMessageSize);
 
-        // No font draws a letter narrower than 0.3 of its size, so this word never fits one line.
-        var longestWord = Messages.SelectMany(m => m.Texts).SelectMany(t => t.LanguageGenericType.Split(' ', '\u00a0'))
+        // No font draws a Latin letter narrower than 0.3 of its size, so this word never fits one line.
+        var longestWord = Messages.SelectMany(m => m.Texts).Where(t => t.languageEnum != LocalizationEnum.Japanese)
+            .SelectMany(t => t.LanguageGenericType.Split(' ', '\u00a0'))
             .MaxBy(w => w.Length)!;
         Assert.True(longestWord.Length * fontSize * 0.3f > settings.MaxMessageSize, longestWord);
     }
