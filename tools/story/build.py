@@ -19,6 +19,7 @@ import elin  # noqa: E402
 import mira  # noqa: E402
 import noor  # noqa: E402
 import social  # noqa: E402
+import storygen  # noqa: E402
 from storygen import ADD, SET, StoryError, write_json  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
@@ -109,6 +110,8 @@ def check_social(participants, graphs):
 
 def main():
     graphs = {}
+    storygen.BASE_VALUES.update({v["ValueName"]: v["Value"] for kind in ("IntValues", "FloatValues", "BoolValues", "StringValues")
+                                 for v in cast.GLOBAL_VALUE[kind]})
     for module in (mira, noor, elin):
         for make in module.GRAPHS:
             graph = make()
@@ -138,6 +141,7 @@ def main():
         for node in g["DialogueChoiceNodeDatas"] + g["TimerChoiceNodeDatas"]:
             check(node["Character"] in participants, f"{name}: unknown speaker {node['Character']}")
             for port in node["DialogueNodePorts"]:
+                check_placeholders(f"{name} {port['PortGuid']}", [e["LanguageGenericType"] for e in port["TextLanguage"]], kinds)
                 obj = port["MediaData"]["MediaObject"]
                 check(not obj or obj in PICTURES, f"{name}: unknown reply media {obj}")
         for node in g["IfNodeDatas"]:

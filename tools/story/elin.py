@@ -457,13 +457,23 @@ def ridge_ride():
               hint=L("She'd love that.", "きっと喜ぶ。", "Dat zou ze leuk vinden.", "Elle adorerait.", "Le encantaría.")),
         reply(L("Only if I get a star too.", "私にも星をくれるならね。", "Alleen als ik ook een ster krijg.",
                 "Seulement si j’ai une étoile, moi aussi.", "Solo si a mí también me toca una estrella."), "star"),
+        # Longer than the button as written, shorter once the name is in: the label is the filled text.
+        reply(L("Tell Kai that {PlayerName} says goodnight, Steve.",
+                "カイに伝えて：{PlayerName}からスティーブにおやすみって。",
+                "Zeg tegen Kai: {PlayerName} zegt welterusten, Steve.",
+                "Dis à Kai : {PlayerName} dit bonne nuit à Steve.",
+                "Dile a Kai: {PlayerName} da las buenas noches a Steve."), "steve"),
     ])
     elin("Deal. I'll bring double marshmallows.", "決まり。マシュマロは倍持っていく。",
          "Afgesproken. Ik neem dubbel zoveel marshmallows mee.", "Marché conclu. J’apporterai deux fois plus de guimauves.",
          "Trato hecho. Llevaré el doble de nubes de azúcar.", key="next-week", next="bye")
     elin("You already have one. The bright one on the left, remember?", "もうあるでしょ。左の明るいやつ、覚えてる？",
          "Je hebt er al een. Die heldere links, weet je nog?", "Tu en as déjà une. La brillante, à gauche, tu te souviens ?",
-         "Ya tienes una. La brillante de la izquierda, ¿te acuerdas?", key="star")
+         "Ya tienes una. La brillante de la izquierda, ¿te acuerdas?", key="star", next="bye")
+    elin("Kai says Steve says goodnight back. Steve is very polite.", "カイによると、スティーブもおやすみだって。礼儀正しいね。",
+         "Kai zegt dat Steve welterusten terugzegt. Steve is erg beleefd.",
+         "Kai dit que Steve te souhaite bonne nuit aussi. Steve est très poli.",
+         "Kai dice que Steve te devuelve las buenas noches. Steve es muy educado.", key="steve")
     elin("See you down there.", "じゃあ、下でね。", "Tot beneden.", "À tout à l’heure, en bas.", "Nos vemos abajo.", key="bye")
     g.end(END)
     return g

@@ -85,9 +85,15 @@ def reply(text, to, hint=None, picture=None, cut=False):
     return {"text": text, "to": to, "hint": hint, "picture": picture, "cut": cut}
 
 
+# The story variables' base values by name, set by build.py: a reply is measured as it first reads.
+BASE_VALUES = {}
+
+
 def shown_length(text):
-    """Characters the player sees: an escape is one character, however many it takes to write."""
-    return len(ESCAPE.sub("#", text))
+    """Characters the player sees: an escape is one character, however many it takes to write, and
+    a placeholder is as long as its variable's base value."""
+    filled = re.sub(r"\{([^{},]*)\}", lambda m: str(BASE_VALUES.get(m.group(1), m.group(0))), text)
+    return len(ESCAPE.sub("#", filled))
 
 
 class Graph:

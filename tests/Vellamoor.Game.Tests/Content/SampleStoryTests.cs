@@ -223,14 +223,13 @@ public sealed class SampleStoryTests : IDisposable
     }
 
     [Fact]
-    public void Replies_fall_on_both_sides_of_the_buttons_cut_and_one_has_a_pair_across_it()
+    public void Replies_fall_on_both_sides_of_the_buttons_cut_as_the_player_reads_them()
     {
         var limit = new GameManager().MaximumResponseLength;
         var values = _content.GlobalValues!;
         values.Reset();
-        var shown = Replies.Select(p => p.TextLanguage.Single(t => t.languageEnum == LocalizationEnum.English).LanguageGenericType)
-            .Select(t => TextEscapes.Decode(DialogueLocalizationHelper.GetConvertedText(t, values)))
-            .ToList();
+        var written = Replies.Select(p => p.TextLanguage.Single(t => t.languageEnum == LocalizationEnum.English).LanguageGenericType).ToList();
+        var shown = written.Select(t => TextEscapes.Decode(DialogueLocalizationHelper.GetConvertedText(t, values))).ToList();
 
         Assert.Contains(shown, t => t.Length == limit && t.EnumerateRunes().All(r => r.IsBmp));
         Assert.Contains(shown, t => t.EnumerateRunes().Count() == limit + 1);
@@ -240,6 +239,9 @@ public sealed class SampleStoryTests : IDisposable
         Assert.True(paired.EnumerateRunes().Count() <= limit && paired.Length > limit, paired);
         Assert.True(char.IsHighSurrogate(paired[limit - 1]), paired);
         Assert.DoesNotContain(TextEscapes.Replacement, paired);
+
+        // Cut as written, whole once the player's name is in: only the filled text tells.
+        Assert.Contains(written.Zip(shown), p => p.First.Contains('{') && p.First.Length > limit && p.Second.Length <= limit);
     }
 
     [Theory]
