@@ -26,6 +26,7 @@ public class MessagingConversationPanel : UIPanel
     private DatingAppCharacterSO? _storyCharacter;
     private Routine? _openRoutine;
     private Action? _spyAction;
+    private MessagingResponsesPanel? _responsesPanel;
     // How many history entries the opening routine has drawn so far; entries past it are drawn before the panel shows.
     private int _drawnEntries;
 
@@ -55,8 +56,15 @@ public class MessagingConversationPanel : UIPanel
     /// <summary>The dots shown while the other side is writing; optional.</summary>
     public SceneObject? TypingIndicator { get; set; }
 
-    /// <summary>The reply area of the conversation; optional.</summary>
+    /// <summary>The object of the conversation's reply area.</summary>
     public SceneObject? ReplyArea { get; set; }
+
+    /// <summary>The reply area: its reply buttons, hint and rollback; the one on <see cref="ReplyArea"/> when not set.</summary>
+    public MessagingResponsesPanel? ResponsesPanel
+    {
+        get => _responsesPanel is { IsAlive: true } ? _responsesPanel : ReplyArea?.GetBehaviour<MessagingResponsesPanel>();
+        set => _responsesPanel = value;
+    }
 
     /// <summary>Seconds between the steps of opening, in game time.</summary>
     public float Delay { get; set; } = 0.05f;
@@ -95,10 +103,19 @@ public class MessagingConversationPanel : UIPanel
         _character = character;
         Object.Name = (character?.GetName() ?? "") + " (MessagingConversationPanel)";
         Object.SiblingIndex = Math.Max(0, Object.SiblingIndex - 1);
+        ResponsesPanel?.Initialize(storyCharacter);
         ShowHeader();
-        if (SpyBackgroundImage is { IsAlive: true } background && !CurrentlyViewingSpyDialogue)
+        if (SpyBackgroundImage is { IsAlive: true } background)
         {
-            background.Enabled = false;
+            if (!CurrentlyViewingSpyDialogue)
+            {
+                background.Enabled = false;
+            }
+            else if (CharacterStoryHelper.GetCharacterStoryContainer(storyCharacter)?.ActiveSpyDialogueRunner?.SpyCharacter?.SpyBackgroundImage is { } picture)
+            {
+                background.Sprite = picture;
+                background.Enabled = true;
+            }
         }
     }
 
