@@ -374,6 +374,40 @@ public class MessagingConversationPanel : UIPanel
         }
     }
 
+    protected override void OnFrame()
+    {
+        if (TypingIndicator is not null && (IsOpen || IsOpening))
+        {
+            SetTyping(IsOtherSideWriting());
+        }
+    }
+
+    /// <summary>
+    /// The participant is writing while her runner waits between her line just drawn and another
+    /// line of hers that follows it.
+    /// </summary>
+    private bool IsOtherSideWriting()
+    {
+        if (_character is null || _messageBubbleInfosLeft.Count == 0 || CurrentlyViewingSpyDialogue)
+        {
+            return false;
+        }
+
+        var runner = CharacterStoryHelper.GetCharacterStoryContainer(_storyCharacter)?.DialogueManager;
+        if (runner is not { CurrentDialogueNodeData: DialogueNodeData current } || !ReferenceEquals(current.Character, _character)
+            || _messageBubbleInfosLeft[^1].NodeGUID != current.NodeGuid)
+        {
+            return false;
+        }
+
+        return runner.GetNextNode(current) switch
+        {
+            DialogueNodeData next => ReferenceEquals(next.Character, _character),
+            DialogueChoiceNodeData choice => choice.RequireCharacterInput && ReferenceEquals(choice.Character, _character),
+            _ => false,
+        };
+    }
+
     private void Close(bool wipeHistory)
     {
         // An opening still under way would otherwise show the panel again after it was closed.
