@@ -145,6 +145,7 @@ public class MessagingConversationPanel : UIPanel
         if (wipeHistory)
         {
             _messageBubbleInfosLeft.Clear();
+            RefreshLastLine();
         }
 
         _drawnEntries = 0;
@@ -162,6 +163,7 @@ public class MessagingConversationPanel : UIPanel
         if (!spy)
         {
             _messageBubbleInfosLeft.Add(entry);
+            RefreshLastLine();
         }
 
         if (IsOpen || spy)
@@ -200,6 +202,7 @@ public class MessagingConversationPanel : UIPanel
         }
 
         _drawnEntries = Math.Min(_drawnEntries, _messageBubbleInfosLeft.Count);
+        RefreshLastLine();
         UpdateChildContainers();
     }
 
@@ -220,8 +223,33 @@ public class MessagingConversationPanel : UIPanel
         }
 
         _drawnEntries = Math.Min(_drawnEntries, _messageBubbleInfosLeft.Count);
+        RefreshLastLine();
         return removed;
     }
+
+    /// <summary>The newest line of the conversation, as its list row shows it: a text, or a glyph for a picture or video.</summary>
+    public string LastLine()
+    {
+        for (var i = _messageBubbleInfosLeft.Count - 1; i >= 0; i--)
+        {
+            var entry = _messageBubbleInfosLeft[i];
+            if (entry.Text.Length > 0 && !entry.Text.StartsWith('*'))
+            {
+                return entry.Text;
+            }
+
+            if (MediaOf(entry) is { } media)
+            {
+                return media == MediaType.Video ? VideoLine : PictureLine;
+            }
+        }
+
+        return "";
+    }
+
+    /// <summary>What the list row shows for a picture or a video.</summary>
+    public const string PictureLine = "\u25A3";
+    public const string VideoLine = "\u25B6";
 
     /// <summary>Lays the conversation out now and shows its newest message; a failure leaves the view where it is.</summary>
     public void ScrollToBottom()
@@ -478,6 +506,28 @@ public class MessagingConversationPanel : UIPanel
         if (CharacterName is { IsAlive: true } name && _character is not null)
         {
             name.Text = _character.GetName();
+        }
+    }
+
+    private void RefreshLastLine()
+    {
+        if (_character is not null && App is { } app && app.Buttons.TryGetValue(_character, out var row) && row.IsAlive)
+        {
+            row.SetLastLine(LastLine());
+        }
+    }
+
+    private MediaType? MediaOf(MessageBubbleInfo entry)
+    {
+        switch (FindNode(entry.NodeGUID))
+        {
+            case DialogueNodeData message when HasMedia(message):
+                return message.MediaType;
+            case DialogueChoiceNodeData choice when entry.ChoiceIndex >= 0 && entry.ChoiceIndex < choice.DialogueNodePorts.Count
+                && choice.DialogueNodePorts[entry.ChoiceIndex] is { IsMediaPort: true } port:
+                return port.MediaType;
+            default:
+                return null;
         }
     }
 

@@ -21,6 +21,7 @@ public static class MessagingScreen
     public const string InterfaceTable = "Messaging";
     public const string TitleKey = "messaging_title";
     public const string EmptyKey = "messaging_no_conversations";
+    public const string ContactsTitleKey = "contacts_title";
 
     /// <summary>The app, closed; the container that owns it sets its story character.</summary>
     public static Template<MessagingCanvas> AppTemplate(ScreenKit kit) => new("Messaging Canvas", (scene, parent) =>
@@ -28,7 +29,7 @@ public static class MessagingScreen
         var layer = kit.ClosedLayer(parent!, "Messaging Canvas");
         kit.Stretched(layer, "Background").AddBehaviour<Image>().Color = Theme.Background;
         var header = kit.Header(layer, "");
-        Bind(header.Title, TitleKey, "Messages");
+        BindText(header.Title, TitleKey, "Messages");
 
         var listArea = kit.Stretched(layer, "Conversation List");
         ScreenKit.Inset(listArea, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight + Theme.HeaderHeight);
@@ -36,7 +37,7 @@ public static class MessagingScreen
 
         var empty = kit.Label(listArea, "No Conversations", Theme.EmptyNote);
         ScreenKit.Inset(empty.Object, Theme.RowPadding * 2, 0, Theme.RowPadding * 2, 0);
-        Bind(empty, EmptyKey, "No conversations yet");
+        BindText(empty, EmptyKey, "No conversations yet");
 
         // The conversations open above the list and its header, below the phone's bars.
         var layerObject = kit.Stretched(layer, "Conversations");
@@ -326,8 +327,8 @@ public static class MessagingScreen
         return image;
     }
 
-    // Interface texts follow the interface language; without the table the English text shows.
-    private static void Bind(Label label, string key, string fallback)
+    /// <summary>Keeps the label in the interface language; without the table the English text shows.</summary>
+    public static void BindText(Label label, string key, string fallback)
     {
         label.Text = fallback;
         if (StoryServices.Current?.InterfaceTexts is { } texts && texts.TryGetTable(InterfaceTable, out _))
