@@ -37,9 +37,14 @@ internal sealed class ChatPhone : IDisposable
             Registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
             Saves = scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
             var launcher = scene.CreateObject("Launcher");
+            var app = scene.CreateObject("Messages App", launcher);
             Launcher = launcher.AddBehaviour(new MainMenuCanvas
             {
-                MessagingAppButton = scene.CreateObject("Messages App", launcher).AddBehaviour<GameAppButton>(),
+                MessagingAppButton = app.AddBehaviour(new GameAppButton
+                {
+                    NotificationIcon = scene.CreateObject("New", app),
+                    ResponseNotificationIcon = scene.CreateObject("Replies Waiting", app),
+                }),
             });
         }
 
