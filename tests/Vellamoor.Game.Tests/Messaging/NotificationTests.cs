@@ -98,6 +98,9 @@ public sealed class NotificationTests : IDisposable
     public void Single_mode_sends_the_shown_pop_up_back_and_never_mistakes_a_parked_one_for_it()
     {
         Settings.SingleNotificationOnly = true;
+        // The first pop-up made goes back to the pool, where it is parked before the others.
+        Spawn("earlier");
+        _chat.Notifications.Shown.Single().ReturnToPool();
         Spawn("from mira");
         Spawn("from noor", _chat.Noor);
         var shown = Assert.Single(_chat.Notifications.Shown);
