@@ -34,6 +34,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     private readonly FullScreenSwitch _fullScreen;
     private readonly QuitSignals _quitSignals = new();
     private readonly DrawListBuilder _drawListBuilder = new();
+    private (int Width, int Height)? _maxViewport;
+    private (int, int) _lastRefusedSize;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<(Assets.Texture Texture, int Version)> _drawnTextures = new();
     private DrawListRenderer? _renderer;
@@ -144,10 +146,33 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
             _fullScreen.LeaveForResize(Window);
         }
 
-        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
-        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        var (w, h) = FitToDevice(Math.Max(1, width), Math.Max(1, height));
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
         _graphics.ApplyChanges();
         _redraw.Invalidate();
+    }
+
+    /// <summary>
+    /// A back buffer larger than the driver's viewport is drawn clipped or not at all, so the
+    /// window is kept within it (said once per size asked for).
+    /// </summary>
+    private (int Width, int Height) FitToDevice(int width, int height)
+    {
+        _maxViewport ??= DeviceLimits.MaxViewport();
+        if (_maxViewport is not var (maxWidth, maxHeight) || (width <= maxWidth && height <= maxHeight))
+        {
+            return (width, height);
+        }
+
+        var fitted = (Math.Min(width, maxWidth), Math.Min(height, maxHeight));
+        if (_lastRefusedSize != (width, height))
+        {
+            _lastRefusedSize = (width, height);
+            Scene.Log.Warning($"A window of {width}x{height} is larger than the graphics driver draws ({maxWidth}x{maxHeight}); it is kept to {fitted.Item1}x{fitted.Item2}");
+        }
+
+        return fitted;
     }
 
     public void SetFullScreen(bool on)
@@ -172,10 +197,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         {
             var bounds = Window.ClientBounds;
             if (bounds.Width > 0 && bounds.Height > 0
-                && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+                && FitToDevice(bounds.Width, bounds.Height) is var (w, h)
+                && (w != _graphics.PreferredBackBufferWidth || h != _graphics.PreferredBackBufferHeight))
             {
-                _graphics.PreferredBackBufferWidth = bounds.Width;
-                _graphics.PreferredBackBufferHeight = bounds.Height;
+                _graphics.PreferredBackBufferWidth = w;
+                _graphics.PreferredBackBufferHeight = h;
                 _graphics.ApplyChanges();
             }
 
@@ -317,10 +343,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     {
         var bounds = Window.ClientBounds;
         if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width, bounds.Height) != (ScreenWidth, ScreenHeight)
-            && (bounds.Width, bounds.Height) != (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight))
+            && FitToDevice(bounds.Width, bounds.Height) is var fitted
+            && fitted != (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight))
         {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.PreferredBackBufferWidth = fitted.Width;
+            _graphics.PreferredBackBufferHeight = fitted.Height;
             _graphics.ApplyChanges();
         }
 

@@ -252,9 +252,10 @@ public sealed class DialogueUIManager : Behaviour
         var media = message.MediaData;
         var hasPicture = media?.GetSprite() is not null;
         var hasVideo = media?.GetVideoClip() is not null;
-        if (!hasPicture && !hasVideo && !string.IsNullOrEmpty(message.MediaFileName))
+        if (!hasPicture && !hasVideo && media?.MediaObject is { } named)
         {
-            Log.Warning($"Story '{GraphName(message)}' node '{message.NodeGuid}': its {(message.MediaType == MediaType.Video ? VideoWord : PictureWord)} '{message.MediaFileName}' is missing; the message goes without it.", Object);
+            // A name that gave no picture (or no video) of the kind the node asks for.
+            Log.Warning($"Story '{GraphName(message)}' node '{message.NodeGuid}': its {(message.MediaType == MediaType.Video ? VideoWord : PictureWord)} '{named.Name}' is missing; the message goes without it.", Object);
         }
 
         var label = shown;

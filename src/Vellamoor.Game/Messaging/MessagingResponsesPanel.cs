@@ -107,7 +107,8 @@ public class MessagingResponsesPanel : UIPanel
             return;
         }
 
-        var repliesShown = (ResponseButtonsGroup is not { IsAlive: true } group || group.Alpha > 0f) && CountLiveButtons() > 0;
+        // Seen through every group above it: a closed reply area hides its buttons too.
+        var repliesShown = Group.EffectiveAlpha(ResponseButtonsContainer.Object) > 0f && CountLiveButtons() > 0;
         rollback.Interactable = repliesShown || HasActiveSpyRun();
     }
 

@@ -44,7 +44,7 @@ public partial class DialogueManager
             case SpyNodeData spy:
                 RunSpy(spy);
                 break;
-            case CommandNodeData:
+            case CommandNodeData when node.GetType() == typeof(CommandNodeData):
                 // Commands are for the authoring tool; the story waits here until it is started again or rolled back.
                 Log.Info($"Story '{GraphName}' stops at command node '{node.NodeGuid}'.", Object);
                 break;

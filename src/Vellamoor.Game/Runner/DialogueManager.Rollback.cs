@@ -105,6 +105,10 @@ public partial class DialogueManager
 
                 record?.RollbackUnlockMedia(message);
                 messages.Add(message);
+                if (message.Character is not null)
+                {
+                    Badges()?.RemoveNotifications(message.Character);
+                }
                 continue;
             }
 
@@ -118,6 +122,7 @@ public partial class DialogueManager
                     record?.RollbackUnlockMedia(choice.NodeGuid, port.MediaFileName, port.PortGuid);
                 }
 
+                Badges()?.RemoveResponseNotification(choice.Character);
                 if (phase == 1)
                 {
                     phase = 2;
@@ -181,6 +186,8 @@ public partial class DialogueManager
         messaging?.Open(rerun.Character, false);
         CheckNodeType(rerun);
     }
+
+    private static Home.GameAppButton? Badges() => Home.MainMenuCanvas.Instance?.MessagingAppButton;
 
     private void RestartChapter(CharacterSaveData? record)
     {

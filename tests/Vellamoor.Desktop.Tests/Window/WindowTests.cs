@@ -77,6 +77,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_window_wider_than_the_driver_draws_is_kept_within_it_and_still_shows_the_phone()
+    {
+        var shot = GameProcess.Shot("huge-window");
+        var game = GameProcess.Run(_display, ["wait 0.3", "resize 20000 400", "wait 0.3", $"screenshot {shot}", "quit"]);
+
+        Assert.Equal(0, game.ExitCode);
+        var image = Screenshot.Load(shot);
+        Assert.True(image.Width < 20000 && image.Height == 400, $"back buffer is {image.Width}x{image.Height}");
+        // The phone sits in the middle between black bars, its wallpaper drawn.
+        var (r, g, b) = image.At(image.Width / 2, 200);
+        Assert.True(r + g + b > 150, $"wallpaper pixel is {r},{g},{b}");
+        Assert.True(image.IsBlack(100, 200));
+        Assert.Contains("larger than the graphics driver draws", game.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_scripts_full_screen_shows_the_whole_phone_and_leaving_it_gives_back_the_window()
     {
         var full = GameProcess.Shot("script-full-screen");
