@@ -88,7 +88,7 @@ internal sealed class ChatPhone : IDisposable
 
     public MessagingCanvas Messaging => Container.Messaging!;
 
-    public Runner.DialogueManager Runner => Container.DialogueManager!;
+    public Vellamoor.Runner.DialogueManager Runner => Container.DialogueManager!;
 
     public NotificationCanvas Notifications => NotificationCanvas.Instance!;
 
