@@ -23,7 +23,10 @@ public static class PhoneScene
         PhoneFrame.Build,
         WallpaperScreen.Build,
         SceneEvents.Build,
+        ChatBubbles.BuildPools,
+        ContactsScreen.Build,
         SystemBars.Build,
+        NotificationScreen.Build,
         OverlayScreen.Build,
         Letterbox.Build,
     ];

@@ -115,4 +115,59 @@ public static class Theme
 
     /// <summary>A glyph on a dark bar: no fill until the pointer is over it.</summary>
     public static readonly ButtonLook BarIconButton = new(Color.Clear, new Color(1, 1, 1, 0.12f), new Color(1, 1, 1, 0.25f), OnDark, ButtonRadius);
+
+    /// <summary>Chat bubbles: the other side's, the player's, and the time-lapse caption between them.</summary>
+    public static readonly Color BubbleTheirs = Surface;
+    public static readonly Color BubbleMine = Accent;
+    public static readonly Color BubbleCaption = Color.FromHex("#E6E1EC");
+    public static readonly Color BubbleTheirsText = Text;
+    public static readonly Color BubbleMineText = OnDark;
+    public static readonly Color BubbleCaptionText = Muted;
+
+    /// <summary>The dark behind a video still, and what a picture box shows before its picture.</summary>
+    public static readonly Color MediaBackdrop = Color.FromHex("#2A2530");
+
+    public const int BubbleRadius = 16;
+    public const int BubblePaddingX = 12;
+    public const int BubblePaddingY = 8;
+
+    /// <summary>Space between a bubble and the conversation's edge, and between bubbles.</summary>
+    public const int ConversationPadding = 10;
+    public const float BubbleSpacing = 6f;
+
+    /// <summary>The conversation's header: a round picture and the name beside it.</summary>
+    public const float ConversationAvatarSize = 40f;
+
+    /// <summary>The reply area at the bottom of a conversation: reply buttons above a row of controls.</summary>
+    public const float ReplyButtonHeight = 44f;
+    public const float ReplyControlsHeight = 44f;
+    public const float ReplySpacing = 6f;
+
+    /// <summary>The unread dot and the reply-ready marker of a conversation row.</summary>
+    public const float MarkerSize = 12f;
+
+    /// <summary>Pop-ups: their card and where they stand under the status bar.</summary>
+    public const float PopupHeight = 72f;
+    public const float PopupInset = 8f;
+    public const int PopupRadius = 16;
+
+    /// <summary>Above every screen, below the overlay's dialogs and fades.</summary>
+    public const int NotificationOrder = 900;
+
+    public static readonly LabelStyle ConversationName = new(18, FontStyle.Bold, Text);
+    public static readonly LabelStyle ReplyCaption = new(15, FontStyle.Normal, Accent, TextAlignment.Center);
+    public static readonly LabelStyle ReplyControl = new(15, FontStyle.Bold, Muted, TextAlignment.Center);
+    public static readonly LabelStyle HintText = new(14, FontStyle.Italic, Text, TextAlignment.Center, Wrap: true);
+    public static readonly LabelStyle MediaGlyph = new(28, FontStyle.Normal, OnDark, TextAlignment.Center);
+    public static readonly LabelStyle TypingText = new(16, FontStyle.Bold, Muted, TextAlignment.Center);
+    public static readonly LabelStyle EmptyNote = new(16, FontStyle.Normal, Muted, TextAlignment.Center, Wrap: true);
+    public static readonly LabelStyle PopupName = new(15, FontStyle.Bold, Text, VerticalAlignment: TextVerticalAlignment.Bottom);
+    public static readonly LabelStyle PopupText = new(14, FontStyle.Normal, Muted, VerticalAlignment: TextVerticalAlignment.Top);
+    public static readonly LabelStyle BadgeText = new(12, FontStyle.Bold, OnDark, TextAlignment.Center);
+
+    /// <summary>A reply: a white pill with the reply in the accent colour.</summary>
+    public static readonly ButtonLook ReplyButton = ButtonLook.Filled(Surface, Accent, ButtonRadius);
+
+    /// <summary>The quiet controls under the replies: hint, pause, rollback.</summary>
+    public static readonly ButtonLook ReplyControlButton = ButtonLook.Filled(Quiet, Muted, ButtonRadius);
 }

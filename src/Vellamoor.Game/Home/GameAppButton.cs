@@ -42,6 +42,14 @@ public sealed class GameAppButton : Behaviour
         set => SetShown(ResponseNotificationIcon, value);
     }
 
+    // Counts start empty at every start, so no badge shows until the story reports something.
+    protected override void OnCreated()
+    {
+        HasNotification = false;
+        HasResponseNotification = false;
+        ShowCount();
+    }
+
     /// <summary>Unseen items of one participant.</summary>
     public int CountOf(DialogueCharacterSO character) => _notificationDictionary.GetValueOrDefault(character);
 

@@ -17,6 +17,9 @@ public class ContactsCanvas : UICanvas
 
     public Label? ContactNameLabel { get; set; }
 
+    /// <summary>The scene's contacts screen, found on first use.</summary>
+    public static ContactsCanvas? Instance => LiveInstance.Resolve<ContactsCanvas>();
+
     /// <summary>The participant whose card was opened last.</summary>
     public DialogueCharacterSO? CurrentCharacter => _currentCharacter;
 
@@ -35,6 +38,19 @@ public class ContactsCanvas : UICanvas
 
         ContactPanel?.Open();
         _currentCharacter = character;
+    }
+
+    /// <summary>Opens the participant's card as a step Back takes back; without a navigation manager the card just opens.</summary>
+    public void ShowContact(DialogueCharacterSO? character)
+    {
+        if (Navigation.NavigationManager.Instance is { } navigation)
+        {
+            navigation.InvokeCommand(new ContactCardOpenCommand(this, character), allowUndo: true);
+        }
+        else
+        {
+            OpenContact(character);
+        }
     }
 
     /// <summary>An open card closes alone; otherwise the screen closes.</summary>

@@ -143,8 +143,9 @@ public class MessagingBubble : Behaviour
 
         _source = source;
         _guid = guid ?? "";
-        Message = text ?? "";
+        // The style comes first: the text is measured at the size it will be drawn in.
         IsTimelapse = timelapse;
+        Message = text ?? "";
         if (Object.ActiveInHierarchy)
         {
             _fade?.Stop();

@@ -26,6 +26,7 @@ public class MessagingConversationPanel : UIPanel
     private DatingAppCharacterSO? _storyCharacter;
     private Routine? _openRoutine;
     private Action? _spyAction;
+    private MessagingResponsesPanel? _responsesPanel;
     // How many history entries the opening routine has drawn so far; entries past it are drawn before the panel shows.
     private int _drawnEntries;
 
@@ -55,8 +56,15 @@ public class MessagingConversationPanel : UIPanel
     /// <summary>The dots shown while the other side is writing; optional.</summary>
     public SceneObject? TypingIndicator { get; set; }
 
-    /// <summary>The reply area of the conversation; optional.</summary>
+    /// <summary>The object of the conversation's reply area.</summary>
     public SceneObject? ReplyArea { get; set; }
+
+    /// <summary>The reply area: its reply buttons, hint and rollback; the one on <see cref="ReplyArea"/> when not set.</summary>
+    public MessagingResponsesPanel? ResponsesPanel
+    {
+        get => _responsesPanel is { IsAlive: true } ? _responsesPanel : ReplyArea?.GetBehaviour<MessagingResponsesPanel>();
+        set => _responsesPanel = value;
+    }
 
     /// <summary>Seconds between the steps of opening, in game time.</summary>
     public float Delay { get; set; } = 0.05f;
@@ -95,10 +103,19 @@ public class MessagingConversationPanel : UIPanel
         _character = character;
         Object.Name = (character?.GetName() ?? "") + " (MessagingConversationPanel)";
         Object.SiblingIndex = Math.Max(0, Object.SiblingIndex - 1);
+        ResponsesPanel?.Initialize(storyCharacter);
         ShowHeader();
-        if (SpyBackgroundImage is { IsAlive: true } background && !CurrentlyViewingSpyDialogue)
+        if (SpyBackgroundImage is { IsAlive: true } background)
         {
-            background.Enabled = false;
+            if (!CurrentlyViewingSpyDialogue)
+            {
+                background.Enabled = false;
+            }
+            else if (CharacterStoryHelper.GetCharacterStoryContainer(storyCharacter)?.ActiveSpyDialogueRunner?.SpyCharacter?.SpyBackgroundImage is { } picture)
+            {
+                background.Sprite = picture;
+                background.Enabled = true;
+            }
         }
     }
 
@@ -128,6 +145,7 @@ public class MessagingConversationPanel : UIPanel
         if (wipeHistory)
         {
             _messageBubbleInfosLeft.Clear();
+            RefreshLastLine();
         }
 
         _drawnEntries = 0;
@@ -145,6 +163,7 @@ public class MessagingConversationPanel : UIPanel
         if (!spy)
         {
             _messageBubbleInfosLeft.Add(entry);
+            RefreshLastLine();
         }
 
         if (IsOpen || spy)
@@ -183,6 +202,7 @@ public class MessagingConversationPanel : UIPanel
         }
 
         _drawnEntries = Math.Min(_drawnEntries, _messageBubbleInfosLeft.Count);
+        RefreshLastLine();
         UpdateChildContainers();
     }
 
@@ -203,8 +223,33 @@ public class MessagingConversationPanel : UIPanel
         }
 
         _drawnEntries = Math.Min(_drawnEntries, _messageBubbleInfosLeft.Count);
+        RefreshLastLine();
         return removed;
     }
+
+    /// <summary>The newest line of the conversation, as its list row shows it: a text, or a glyph for a picture or video.</summary>
+    public string LastLine()
+    {
+        for (var i = _messageBubbleInfosLeft.Count - 1; i >= 0; i--)
+        {
+            var entry = _messageBubbleInfosLeft[i];
+            if (entry.Text.Length > 0 && !entry.Text.StartsWith('*'))
+            {
+                return entry.Text;
+            }
+
+            if (MediaOf(entry) is { } media)
+            {
+                return media == MediaType.Video ? VideoLine : PictureLine;
+            }
+        }
+
+        return "";
+    }
+
+    /// <summary>What the list row shows for a picture or a video.</summary>
+    public const string PictureLine = "\u25A3";
+    public const string VideoLine = "\u25B6";
 
     /// <summary>Lays the conversation out now and shows its newest message; a failure leaves the view where it is.</summary>
     public void ScrollToBottom()
@@ -357,6 +402,40 @@ public class MessagingConversationPanel : UIPanel
         }
     }
 
+    protected override void OnFrame()
+    {
+        if (TypingIndicator is not null && (IsOpen || IsOpening))
+        {
+            SetTyping(IsOtherSideWriting());
+        }
+    }
+
+    /// <summary>
+    /// The participant is writing while her runner waits between her line just drawn and another
+    /// line of hers that follows it.
+    /// </summary>
+    private bool IsOtherSideWriting()
+    {
+        if (_character is null || _messageBubbleInfosLeft.Count == 0 || CurrentlyViewingSpyDialogue)
+        {
+            return false;
+        }
+
+        var runner = CharacterStoryHelper.GetCharacterStoryContainer(_storyCharacter)?.DialogueManager;
+        if (runner is not { CurrentDialogueNodeData: DialogueNodeData current } || !ReferenceEquals(current.Character, _character)
+            || _messageBubbleInfosLeft[^1].NodeGUID != current.NodeGuid)
+        {
+            return false;
+        }
+
+        return runner.GetNextNode(current) switch
+        {
+            DialogueNodeData next => ReferenceEquals(next.Character, _character),
+            DialogueChoiceNodeData choice => choice.RequireCharacterInput && ReferenceEquals(choice.Character, _character),
+            _ => false,
+        };
+    }
+
     private void Close(bool wipeHistory)
     {
         // An opening still under way would otherwise show the panel again after it was closed.
@@ -427,6 +506,28 @@ public class MessagingConversationPanel : UIPanel
         if (CharacterName is { IsAlive: true } name && _character is not null)
         {
             name.Text = _character.GetName();
+        }
+    }
+
+    private void RefreshLastLine()
+    {
+        if (_character is not null && App is { } app && app.Buttons.TryGetValue(_character, out var row) && row.IsAlive)
+        {
+            row.SetLastLine(LastLine());
+        }
+    }
+
+    private MediaType? MediaOf(MessageBubbleInfo entry)
+    {
+        switch (FindNode(entry.NodeGUID))
+        {
+            case DialogueNodeData message when HasMedia(message):
+                return message.MediaType;
+            case DialogueChoiceNodeData choice when entry.ChoiceIndex >= 0 && entry.ChoiceIndex < choice.DialogueNodePorts.Count
+                && choice.DialogueNodePorts[entry.ChoiceIndex] is { IsMediaPort: true } port:
+                return port.MediaType;
+            default:
+                return null;
         }
     }
 

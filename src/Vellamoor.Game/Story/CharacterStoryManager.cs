@@ -33,8 +33,30 @@ public sealed class CharacterStoryManager : Behaviour
     }
 
     /// <summary>Sets the draw order of one kind of per-character screen in every container.</summary>
+    /// <remarks>
+    /// Only the messaging apps are ordered so far, the other per-character screens come with their
+    /// apps. Until a home screen covers the apps that are closed, a closed app (order -1) is also
+    /// hidden and an opened one shown. The pop-up screen always draws just above.
+    /// </remarks>
     public void AdjustContainerSortingOrder(PanelType panelType, int targetOrder)
     {
-        // Ordering the containers' screens comes with the registry's containers; nothing is ordered yet.
+        foreach (var container in CharacterContainers)
+        {
+            if (!container.IsAlive)
+            {
+                continue;
+            }
+
+            if (panelType == PanelType.Messaging && container.Messaging?.Canvas is { } canvas)
+            {
+                canvas.SortingOrder = targetOrder;
+                canvas.Enabled = targetOrder >= 0;
+            }
+        }
+
+        if (Messaging.NotificationCanvas.Instance?.Canvas is { } notifications)
+        {
+            notifications.SortingOrder = targetOrder + 10;
+        }
     }
 }
