@@ -30,6 +30,7 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
             scene.TextShaper = fonts;
@@ -45,6 +46,10 @@ public static class Program
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (chatDemo is not null)
+            {
+                ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
             }
             else
             {

@@ -11,6 +11,9 @@ public static class Theme
 {
     public static readonly Color Accent = Color.FromHex("#E8457A");
     public static readonly Color AccentDark = Color.FromHex("#B8325E");
+
+    /// <summary>A pale wash of the accent, behind text in the accent's dark shade.</summary>
+    public static readonly Color AccentPale = Color.FromHex("#FCE4EC");
     public static readonly Color Background = Color.FromHex("#F5F3F7");
     public static readonly Color Surface = Color.FromHex("#FFFFFF");
     public static readonly Color Text = Color.FromHex("#1F1B24");
@@ -155,7 +158,7 @@ public static class Theme
     public const int NotificationOrder = 900;
 
     public static readonly LabelStyle ConversationName = new(18, FontStyle.Bold, Text);
-    public static readonly LabelStyle ReplyCaption = new(15, FontStyle.Normal, Accent, TextAlignment.Center);
+    public static readonly LabelStyle ReplyCaption = new(16, FontStyle.Normal, AccentDark, TextAlignment.Center);
     public static readonly LabelStyle ReplyControl = new(15, FontStyle.Bold, Muted, TextAlignment.Center);
     public static readonly LabelStyle HintText = new(14, FontStyle.Italic, Text, TextAlignment.Center, Wrap: true);
     public static readonly LabelStyle MediaGlyph = new(28, FontStyle.Normal, OnDark, TextAlignment.Center);
@@ -166,7 +169,7 @@ public static class Theme
     public static readonly LabelStyle BadgeText = new(12, FontStyle.Bold, OnDark, TextAlignment.Center);
 
     /// <summary>A reply: a white pill with the reply in the accent colour.</summary>
-    public static readonly ButtonLook ReplyButton = ButtonLook.Filled(Surface, Accent, ButtonRadius);
+    public static readonly ButtonLook ReplyButton = ButtonLook.Filled(AccentPale, AccentDark, ButtonRadius);
 
     /// <summary>The quiet controls under the replies: hint, pause, rollback.</summary>
     public static readonly ButtonLook ReplyControlButton = ButtonLook.Filled(Quiet, Muted, ButtonRadius);

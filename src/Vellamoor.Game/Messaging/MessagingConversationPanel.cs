@@ -27,6 +27,7 @@ public class MessagingConversationPanel : UIPanel
     private Routine? _openRoutine;
     private Action? _spyAction;
     private MessagingResponsesPanel? _responsesPanel;
+    private CharacterStoryContainer? _container;
     // How many history entries the opening routine has drawn so far; entries past it are drawn before the panel shows.
     private int _drawnEntries;
 
@@ -416,12 +417,23 @@ public class MessagingConversationPanel : UIPanel
     /// </summary>
     private bool IsOtherSideWriting()
     {
-        if (_character is null || _messageBubbleInfosLeft.Count == 0 || CurrentlyViewingSpyDialogue)
+        if (_character is null || _messageBubbleInfosLeft.Count == 0)
         {
             return false;
         }
 
-        var runner = CharacterStoryHelper.GetCharacterStoryContainer(_storyCharacter)?.DialogueManager;
+        // Asked every frame, so the container is looked up once and kept while it lives.
+        if (_container is not { IsAlive: true })
+        {
+            _container = CharacterStoryHelper.GetCharacterStoryContainer(_storyCharacter);
+        }
+
+        if (_container is not { } container || container.DialogueUIManager is { IsPerformSpyDialogue: true })
+        {
+            return false;
+        }
+
+        var runner = container.DialogueManager;
         if (runner is not { CurrentDialogueNodeData: DialogueNodeData current } || !ReferenceEquals(current.Character, _character)
             || _messageBubbleInfosLeft[^1].NodeGUID != current.NodeGuid)
         {

@@ -142,6 +142,12 @@ public class Notification : Behaviour
 
     protected override void OnFrame()
     {
+        // A parked pop-up (scale 0 in its pool) has nothing to count down and nowhere to go back to.
+        if (Object.Transform.LocalScale.X == 0f)
+        {
+            return;
+        }
+
         _destroyTimer += Time.DeltaTime;
         var length = GameManager.Instance?.DialogueSettings?.NotificationDisplayLength ?? 2f;
         if (_destroyTimer >= length)

@@ -26,6 +26,9 @@ public sealed class ReplyAreaLayout : Behaviour
     /// <summary>The scrolled conversation, whose bottom edge follows the reply area's top.</summary>
     public SceneObject? Conversation { get; set; }
 
+    /// <summary>Kept on its newest message when the reply area grows under it.</summary>
+    public Engine.UI.Widgets.ScrollView? Scroll { get; set; }
+
     /// <summary>Where the reply area stands, from the bottom of the panel.</summary>
     public float Floor { get; set; }
 
@@ -50,7 +53,12 @@ public sealed class ReplyAreaLayout : Behaviour
             return;
         }
 
+        var atBottom = Scroll is not { IsAlive: true } scroll || scroll.VerticalNormalizedPosition <= 0.01f;
         _lastHeight = height;
         conversation.Rect.OffsetMin = new Vector2(conversation.Rect.OffsetMin.X, Floor + height);
+        if (atBottom && Scroll is { IsAlive: true } view)
+        {
+            view.VerticalNormalizedPosition = 0f;
+        }
     }
 }

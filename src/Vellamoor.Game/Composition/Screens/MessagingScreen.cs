@@ -138,6 +138,7 @@ public static class MessagingScreen
             RepliesElement = replies.Object.GetBehaviour<LayoutElement>(),
             Area = replyArea,
             Conversation = conversation,
+            Scroll = scroll,
             Floor = Theme.NavigationBarHeight,
         });
         _ = layout;
@@ -232,6 +233,7 @@ public static class MessagingScreen
         area.Rect.AnchorMax = new Vector2(1, 0);
         area.Rect.Pivot = new Vector2(0.5f, 0);
         area.Rect.AnchoredPosition = new Vector2(0, Theme.NavigationBarHeight);
+        area.Rect.SizeDelta = Vector2.Zero;
         area.AddBehaviour<Image>().Color = Theme.Surface;
         var stack = area.AddBehaviour<VerticalLayoutGroup>();
         stack.Padding = new Padding(Theme.ConversationPadding, Theme.ConversationPadding, Theme.BubblePaddingY, Theme.BubblePaddingY / 2);
