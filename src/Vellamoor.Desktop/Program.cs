@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
@@ -15,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = StartupTimeline.SinceProcessStart();
         var log = new Log(new ConsoleLogSink());
         var assetsFolder = AssetRegistry.FindAssetsFolder();
         if (assetsFolder is null)
@@ -23,16 +25,27 @@ public static class Program
             return 1;
         }
 
+        // Asking fontconfig and reading the font files takes about as long as opening the window,
+        // and needs neither the window nor the device: both happen at once.
+        var fontsLoading = Task.Run(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            var shaper = FontStashShaper.FromSystem(log);
+            startup.Aside("fonts-loading", watch.Elapsed);
+            return shaper;
+        });
+
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
         var assets = new AssetRegistry(assetsFolder, log);
-        using var fonts = FontStashShaper.FromSystem(log);
+        startup.Mark("assets");
+        FontStashShaper? fonts = null;
         TextureCache? textures = null;
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
-            scene.TextShaper = fonts;
+            scene.TextShaper = fonts!;
             if (sampler)
             {
                 WidgetSampler.Build(scene, new GameContext(assets, new SystemClock()).Shapes, PhoneGame.Report);
@@ -51,8 +64,11 @@ public static class Program
                 PhoneScene.Build(scene, context);
             }
         });
+        game.Startup = startup;
         game.DeviceReady = window =>
         {
+            fonts = fontsLoading.GetAwaiter().GetResult();
+            startup.Mark("fonts");
             textures = new TextureCache(window.GraphicsDevice, log);
             window.TextureUploader = textures.Get;
             window.TextDrawer = new LayoutTextDrawer(fonts);
@@ -60,6 +76,7 @@ public static class Program
         game.Run();
         textures?.Dispose();
         audio?.Dispose();
+        fonts?.Dispose();
         return 0;
     }
 }

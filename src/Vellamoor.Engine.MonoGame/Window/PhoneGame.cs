@@ -68,6 +68,9 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     public ITextDrawer? TextDrawer { get; set; }
 
+    /// <summary>Where start-up time goes; the first-frame line reports its phases.</summary>
+    public StartupTimeline? Startup { get; set; }
+
     /// <summary>Called once the graphics device exists, before the scene is built.</summary>
     public Action<PhoneGame>? DeviceReady { get; set; }
 
@@ -167,12 +170,14 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void LoadContent()
     {
+        Startup?.Mark("window");
         DeviceReady?.Invoke(this);
         _renderer = new DrawListRenderer(GraphicsDevice, t => TextureUploader?.Invoke(t) ?? throw new InvalidOperationException("No texture uploader is set."))
         {
             TextDrawer = TextDrawer,
         };
         _buildScene(Scene, this);
+        Startup?.Mark("scene");
         _driver = ScriptDriver.FromEnvironment(Report);
         _lastTick = _clock.Elapsed.TotalSeconds;
         _nextTick = _lastTick;
@@ -217,6 +222,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_firstFrameReported)
+        {
+            Startup?.Mark("update");
+        }
+
         _forceDraw = false;
         var list = _drawListBuilder.Build(Scene);
         Scene.ClearDirty();
@@ -232,9 +242,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
+            Startup?.Mark("draw");
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
-            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}"));
+            var phases = Startup is null ? "" : " " + Startup;
+            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}{phases}"));
         }
 
         base.Draw(gameTime);
