@@ -198,9 +198,10 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         }
 
         // Sleep to the next tick instead of spinning: a still phone should cost next to nothing.
+        // Nothing is on screen before the first frame, so that one is drawn without waiting.
         _nextTick += FrameSeconds;
         var wait = _nextTick - _clock.Elapsed.TotalSeconds;
-        if (wait > 0)
+        if (wait > 0 && _firstFrameReported)
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
