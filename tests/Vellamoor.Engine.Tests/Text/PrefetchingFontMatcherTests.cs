@@ -13,7 +13,7 @@ public sealed class PrefetchingFontMatcherTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_chain_asks_only_what_was_asked_ahead_and_each_question_once(bool symbolaInstalled)
+    public async Task The_chain_asks_only_what_was_asked_ahead_and_each_question_once(bool symbolaInstalled)
     {
         var inner = new RecordingMatcher();
         inner.Answers["sans-serif"] = Answer("Sans.ttf", "Sans", 80, 0);
@@ -27,7 +27,7 @@ public sealed class PrefetchingFontMatcherTests : IDisposable
 
         var matcher = new PrefetchingFontMatcher(inner);
         var chain = new SystemFonts(Log.Silent(), matcher).Chain;
-        matcher.AllAnswered.Wait();
+        await matcher.AllAnswered;
 
         // Each question once, and none the chain thought of later.
         Assert.Equal(SystemFonts.Patterns.Order(), inner.Calls.Order());
@@ -36,12 +36,12 @@ public sealed class PrefetchingFontMatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_question_not_asked_ahead_goes_to_the_wrapped_matcher()
+    public async Task A_question_not_asked_ahead_goes_to_the_wrapped_matcher()
     {
         var inner = new RecordingMatcher();
         inner.Answers["monospace"] = "mono";
         var matcher = new PrefetchingFontMatcher(inner);
-        matcher.AllAnswered.Wait();
+        await matcher.AllAnswered;
 
         Assert.Equal("mono", matcher.Match("monospace", "%{file}"));
         Assert.Equal(SystemFonts.Patterns.Length + 1, inner.Calls.Count);
