@@ -25,19 +25,12 @@ public static class Program
             return 1;
         }
 
-        // Asking fontconfig and reading the font files takes about as long as opening the window,
-        // and needs neither the window nor the device: both happen at once.
-        var fontsLoading = Task.Run(() =>
-        {
-            var watch = Stopwatch.StartNew();
-            var shaper = FontStashShaper.FromSystem(log);
-            startup.Aside("fonts-loading", watch.Elapsed);
-            return shaper;
-        });
+        // Finding the fonts and listing the assets need neither the window nor the device: they
+        // happen while the window opens, which takes longer than both.
+        var fontsLoading = Aside(startup, "fonts-loading", () => FontStashShaper.FromSystem(log));
+        var assetsIndexing = Aside(startup, "assets-indexing", () => new AssetRegistry(assetsFolder, log));
 
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
-        var assets = new AssetRegistry(assetsFolder, log);
-        startup.Mark("assets");
         FontStashShaper? fonts = null;
         TextureCache? textures = null;
         MonoGameAudioBackend? audio = null;
@@ -46,6 +39,7 @@ public static class Program
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
             scene.TextShaper = fonts!;
+            var assets = assetsIndexing.Result;
             if (sampler)
             {
                 WidgetSampler.Build(scene, new GameContext(assets, new SystemClock()).Shapes, PhoneGame.Report);
@@ -68,7 +62,8 @@ public static class Program
         game.DeviceReady = window =>
         {
             fonts = fontsLoading.GetAwaiter().GetResult();
-            startup.Mark("fonts");
+            assetsIndexing.GetAwaiter().GetResult();
+            startup.Mark("fonts-and-assets");
             textures = new TextureCache(window.GraphicsDevice, log);
             window.TextureUploader = textures.Get;
             window.TextDrawer = new LayoutTextDrawer(fonts);
@@ -79,4 +74,12 @@ public static class Program
         fonts?.Dispose();
         return 0;
     }
+
+    private static Task<T> Aside<T>(StartupTimeline startup, string work, Func<T> run) => Task.Run(() =>
+    {
+        var watch = Stopwatch.StartNew();
+        var result = run();
+        startup.Aside(work, watch.Elapsed);
+        return result;
+    });
 }
