@@ -18,6 +18,17 @@ public static class Program
     {
         var startup = StartupTimeline.SinceProcessStart();
         var log = new Log(new ConsoleLogSink());
+        // Before anything can go wrong, so that the file has every line a player could send.
+        using var logFile = FileLogSink.Open(DataFolder.Locate(Environment.GetEnvironmentVariable), out var logFileProblem);
+        if (logFile is null)
+        {
+            log.Warning($"The log goes to the console only: {logFileProblem}");
+        }
+        else
+        {
+            log.AddSink(logFile);
+        }
+
         var assetsFolder = AssetRegistry.FindAssetsFolder();
         if (assetsFolder is null)
         {
