@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Start-up of the phone window against a bare MonoGame + FontStashSharp window (bench/BareStartup):
-# process start to the first drawn frame (both print "first-frame ms=N" when they have drawn) and
+# process start to the first drawn frame (each prints "first-frame ms=N" when it has drawn) and
 # the peak resident memory (GNU time's maximum resident set size). The game is measured as it
-# ships, published and compiled ahead; the bare window as a plain build. Runs RUNS pairs (default
-# 5) under a virtual screen, alternating which of the two starts first, and prints each run, the
-# medians and the median of the per-pair ratios game / bare.
+# ships, published and compiled ahead (ReadyToRun); the bare window twice, as a plain build (what
+# such a program is by default) and compiled ahead like the game (the same footing). Runs RUNS
+# rounds (default 5) under a virtual screen, one start of each per round in a rotating order, and
+# prints each round, the medians and the medians of the per-round ratios.
 #   bench/startup.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -12,45 +13,50 @@ runs=${1:-5}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish src/Vellamoor.Desktop -c Release --use-current-runtime --self-contained false -o "$work/game" -nologo -v quiet >/dev/null
+publish() { dotnet publish "$1" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet >/dev/null; }
+publish src/Vellamoor.Desktop "$work/game"
+publish bench/BareStartup "$work/bare-ahead"
 dotnet build bench/BareStartup -c Release -nologo -v quiet >/dev/null
-game="$work/game/Vellamoor.dll"
-bare=bench/BareStartup/bin/Release/net10.0/BareStartup.dll
 # The bare window draws with the face the game's text starts from.
 font=$(fc-match -f '%{file}' sans-serif 2>/dev/null || true)
+names=(game bare bare-ahead)
+commands=("$work/game/Vellamoor.dll" "bench/BareStartup/bin/Release/net10.0/BareStartup.dll $font" "$work/bare-ahead/BareStartup.dll $font")
 printf 'frames 5\nquit\n' > "$work/script.txt"
 
 # One start: prints "MS KB" (first frame, peak resident) or fails with the program's output.
 start() {
   local out ms kb
+  # shellcheck disable=SC2086 # the command carries its argument
   out=$(VELLAMOOR_SCRIPT="$work/script.txt" VELLAMOOR_DATA_DIR="$work/data" VELLAMOOR_ASSETS_DIR="$PWD/assets" \
-    SDL_AUDIODRIVER=dummy xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v dotnet "$@" 2>&1)
+    SDL_AUDIODRIVER=dummy xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v dotnet $1 2>&1)
   ms=$(sed -n 's/^first-frame ms=\([0-9]*\).*/\1/p' <<<"$out" | head -n 1)
   kb=$(sed -n 's/.*Maximum resident set size (kbytes): \([0-9]*\).*/\1/p' <<<"$out" | head -n 1)
   if [ -z "$ms" ] || [ -z "$kb" ]; then
-    echo "no first frame from dotnet $*:" >&2
+    echo "no first frame from dotnet $1:" >&2
     echo "$out" >&2
     return 1
   fi
   echo "$ms $kb"
 }
 
-game_ms=(); game_kb=(); bare_ms=(); bare_kb=(); ratios=()
+times=("" "" ""); peaks=("" "" ""); ratio_plain=(); ratio_ahead=()
 for i in $(seq 1 "$runs"); do
-  if [ $((i % 2)) -eq 1 ]; then
-    first=$(start "$game"); second=$(start "$bare" $font)
-    read -r g gk <<<"$first"; read -r b bk <<<"$second"
-  else
-    first=$(start "$bare" $font); second=$(start "$game")
-    read -r b bk <<<"$first"; read -r g gk <<<"$second"
-  fi
-  ratio=$(awk -v g="$g" -v b="$b" 'BEGIN { printf "%.2f", g / b }')
-  echo "pair $i: game ${g} ms ($((gk / 1024)) MiB), bare ${b} ms ($((bk / 1024)) MiB), ratio ${ratio}"
-  game_ms+=("$g"); game_kb+=("$gk"); bare_ms+=("$b"); bare_kb+=("$bk"); ratios+=("$ratio")
+  round=()
+  for k in 0 1 2; do
+    p=$(( (k + i) % 3 ))
+    result=$(start "${commands[$p]}")
+    read -r ms kb <<<"$result"
+    round[$p]=$ms; times[$p]+=" $ms"; peaks[$p]+=" $kb"
+  done
+  ratio_plain+=("$(awk -v g="${round[0]}" -v b="${round[1]}" 'BEGIN { printf "%.2f", g / b }')")
+  ratio_ahead+=("$(awk -v g="${round[0]}" -v b="${round[2]}" 'BEGIN { printf "%.2f", g / b }')")
+  echo "round $i: game ${round[0]} ms, bare ${round[1]} ms, bare-ahead ${round[2]} ms"
 done
 
 median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
-mib() { echo $(( $(median "$@" | cut -d. -f1) / 1024 )); }
-echo "median first frame: game $(median "${game_ms[@]}") ms, bare $(median "${bare_ms[@]}") ms"
-echo "median peak resident: game $(mib "${game_kb[@]}") MiB, bare $(mib "${bare_kb[@]}") MiB"
-echo "median ratio game / bare: $(median "${ratios[@]}")"
+for p in 0 1 2; do
+  # shellcheck disable=SC2086 # each list is words
+  echo "median ${names[$p]}: first frame $(median ${times[$p]}) ms, peak resident $(( $(median ${peaks[$p]} | cut -d. -f1) / 1024 )) MiB"
+done
+echo "median ratio game / bare: $(median "${ratio_plain[@]}")"
+echo "median ratio game / bare-ahead: $(median "${ratio_ahead[@]}")"
