@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -247,7 +248,10 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
             var phases = Startup is null ? "" : " " + Startup;
-            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}{phases}"));
+            // The JIT's share of this thread's start-up: what compiling ahead can still cut.
+            var jit = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            Report(string.Create(CultureInfo.InvariantCulture,
+                $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}{phases} jit-ms={jit:0} jit-methods={JitInfo.GetCompiledMethodCount(currentThread: true)}"));
         }
 
         base.Draw(gameTime);
