@@ -74,6 +74,7 @@ expected=(
   "chat_mira_croissant pictures/chat 600x800" "chat_mira_kitchen_dawn pictures/chat 800x600" "chat_mira_starter_jar pictures/chat 600x800"
   "chat_noor_comet_cat pictures/chat 600x800" "chat_noor_telescope pictures/chat 800x600" "chat_elin_trail pictures/chat 800x600"
   "chat_player_selfie pictures/chat 600x800" "chat_spy_rehearsal pictures/chat 800x600"
+  "chat_elin_ridge_panorama pictures/chat 1600x900" "chat_elin_night_camp pictures/chat 900x1600"
   "wallpaper pictures/wallpapers 450x800" "wallpaper_night pictures/wallpapers 450x800" "wallpaper_dawn pictures/wallpapers 450x800"
   "thumb_mira_dance pictures/thumbnails 360x640" "spy_background_tessa pictures/spy 450x800"
   "post_mira_bakery pictures/posts 600x600" "post_noor_stars pictures/posts 600x600" "post_elin_summit pictures/posts 600x600"

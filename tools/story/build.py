@@ -19,6 +19,7 @@ import elin  # noqa: E402
 import mira  # noqa: E402
 import noor  # noqa: E402
 import social  # noqa: E402
+import storygen  # noqa: E402
 from storygen import ADD, SET, StoryError, write_json  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
@@ -34,7 +35,7 @@ PICTURES = {
     "dating_elin_profile", "dating_elin_1", "dating_elin_2",
     "chat_mira_croissant", "chat_mira_kitchen_dawn", "chat_mira_starter_jar",
     "chat_noor_comet_cat", "chat_noor_telescope", "chat_elin_trail",
-    "chat_player_selfie", "chat_spy_rehearsal", "thumb_mira_dance", "spy_background_tessa",
+    "chat_player_selfie", "chat_spy_rehearsal", "chat_elin_ridge_panorama", "chat_elin_night_camp", "thumb_mira_dance", "spy_background_tessa",
     "post_mira_bakery", "post_mira_spicy_chili", "post_noor_stars", "post_noor_spicy_redmoon", "post_elin_summit",
     "wallpaper", "wallpaper_dawn", "wallpaper_night",
 }
@@ -109,6 +110,8 @@ def check_social(participants, graphs):
 
 def main():
     graphs = {}
+    storygen.BASE_VALUES.update({v["ValueName"]: v["Value"] for kind in ("IntValues", "FloatValues", "BoolValues", "StringValues")
+                                 for v in cast.GLOBAL_VALUE[kind]})
     for module in (mira, noor, elin):
         for make in module.GRAPHS:
             graph = make()
@@ -138,6 +141,7 @@ def main():
         for node in g["DialogueChoiceNodeDatas"] + g["TimerChoiceNodeDatas"]:
             check(node["Character"] in participants, f"{name}: unknown speaker {node['Character']}")
             for port in node["DialogueNodePorts"]:
+                check_placeholders(f"{name} {port['PortGuid']}", [e["LanguageGenericType"] for e in port["TextLanguage"]], kinds)
                 obj = port["MediaData"]["MediaObject"]
                 check(not obj or obj in PICTURES, f"{name}: unknown reply media {obj}")
         for node in g["IfNodeDatas"]:
@@ -168,6 +172,10 @@ def main():
         for chapter in standalone["StandaloneChapters"]:
             check(chapter["Story"] in graphs, f"{name}: unknown chapter graph {chapter['Story']}")
 
+    for contact in cast.CONTACTS:
+        check(contact in participants, f"contacts: unknown participant {contact}")
+    check(len(set(cast.CONTACTS)) == len(cast.CONTACTS), "contacts: a participant is listed twice")
+
     check_social(participants, graphs)
 
     if os.path.isdir(STORY):
@@ -189,6 +197,7 @@ def main():
         write_json(os.path.join(STORY, "settings", "standalone", name + ".json"), record)
     write_json(os.path.join(STORY, "settings", "StoryCharacters.json"), {"StoryCharacters": cast.CHARACTER_ORDER})
     write_json(os.path.join(STORY, "settings", "DialogueSettings.json"), cast.DIALOGUE_SETTINGS)
+    write_json(os.path.join(STORY, "settings", "Contacts.json"), {"Contacts": cast.CONTACTS})
     write_json(os.path.join(STORY, "GlobalValue.json"), cast.GLOBAL_VALUE)
     write_json(os.path.join(STORY, "Languages.json"), cast.LANGUAGES)
     write_json(PROFILE_TABLE, cast.profile_table())

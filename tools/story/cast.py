@@ -110,8 +110,12 @@ STORY_CHARACTERS = {
     ], ["tessa"]),
     "character_elin": story_character("elin", [
         chapter("elin_1_trailhead", "elin_1"),
+        chapter("elin_2_ridge_ride", "elin_2"),
     ], ["kai"]),
 }
+
+# The phone's contacts screen lists everyone the player has written with, as a phone would: by name.
+CONTACTS = ["elin", "juno", "kai", "mira", "noor", "tessa"]
 
 # Offered in the dating app in this order.
 CHARACTER_ORDER = ["character_mira", "character_noor", "character_elin"]

@@ -75,13 +75,25 @@ def media(obj="", kind=PICTURE, thumbnail="", not_background=False, hidden=False
     }
 
 
-def reply(text, to, hint=None, picture=None):
+def reply(text, to, hint=None, picture=None, cut=False):
     """One reply of a choice: its text, the key of the node it leads to, and its hint.
 
     hint: five texts, BLANK (entries that are all empty) or None (no entries at all).
     picture: a picture the reply sends as the player's message.
+    cut: the text is longer than the reply button shows, on purpose; the button ends it in "...".
     """
-    return {"text": text, "to": to, "hint": hint, "picture": picture}
+    return {"text": text, "to": to, "hint": hint, "picture": picture, "cut": cut}
+
+
+# The story variables' base values by name, set by build.py: a reply is measured as it first reads.
+BASE_VALUES = {}
+
+
+def shown_length(text):
+    """Characters the player sees: an escape is one character, however many it takes to write, and
+    a placeholder is as long as its variable's base value."""
+    filled = re.sub(r"\{([^{},]*)\}", lambda m: str(BASE_VALUES.get(m.group(1), m.group(0))), text)
+    return len(ESCAPE.sub("#", filled))
 
 
 class Graph:
@@ -94,6 +106,7 @@ class Graph:
         self.keys = {}
         self.counters = {}
         self.links = []
+        self.cut_ports = set()
 
     # -- nodes -------------------------------------------------------------------------------
 
@@ -159,6 +172,8 @@ class Graph:
                 hint = lang_list(EMPTY())
             else:
                 hint = lang_list(r["hint"])
+            if r["cut"]:
+                self.cut_ports.add(f"{guid}-port-{i}")
             ports.append({
                 "PortGuid": f"{guid}-port-{i}",
                 "InputGuid": r["to"],  # a key for now, a GUID once resolved
@@ -286,7 +301,7 @@ class Graph:
             "IfNodeDatas": by_kind["if"],
             "SpyNodeDatas": by_kind["spy"],
         }
-        check_graph(self.name, self.nodes, links)
+        check_graph(self.name, self.nodes, links, self.cut_ports)
         return container
 
 
@@ -308,7 +323,7 @@ def check_texts(where, texts):
             raise StoryError(f"{where}: unbalanced braces: {t!r}")
 
 
-def check_graph(name, nodes, links):
+def check_graph(name, nodes, links, cut_ports=frozenset()):
     guids = [r["NodeGuid"] for (_, r, _) in nodes]
     if len(set(guids)) != len(guids):
         raise StoryError(f"{name}: repeated GUIDs")
@@ -335,10 +350,14 @@ def check_graph(name, nodes, links):
                 successors[guid].append(port["InputGuid"])
                 texts = [e["LanguageGenericType"] for e in port["TextLanguage"]]
                 check_texts(f"{name} {port['PortGuid']}", texts)
-                for t in texts:
-                    if len(t) > MAXIMUM_RESPONSE_LENGTH:
-                        raise StoryError(f"{name}: reply of {port['PortGuid']} is longer than "
-                                         f"{MAXIMUM_RESPONSE_LENGTH}: {t!r}")
+                longest = max((shown_length(t) for t in texts), default=0)
+                if port["PortGuid"] in cut_ports:
+                    if shown_length(texts[0]) <= MAXIMUM_RESPONSE_LENGTH:
+                        raise StoryError(f"{name}: reply of {port['PortGuid']} is meant to be cut, "
+                                         f"but its English text fits the button: {texts[0]!r}")
+                elif longest > MAXIMUM_RESPONSE_LENGTH:
+                    raise StoryError(f"{name}: reply of {port['PortGuid']} is longer than "
+                                     f"{MAXIMUM_RESPONSE_LENGTH}: {texts!r}")
         if kind == "if":
             successors[guid] += [record["TrueGUID"], record["FalseGUID"]]
     for guid, targets in successors.items():

@@ -37,6 +37,8 @@ public sealed class StoryContent
 
     public TessalineSettings? TessalineSettings { get; private set; }
 
+    public ContactListSO? ContactList { get; private set; }
+
     public GlobalValueManager? GlobalValues { get; private set; }
 
     public LocalizationManager? Languages { get; private set; }
@@ -90,6 +92,9 @@ public sealed class StoryContent
                 break;
             case TessalineSettings tools:
                 TessalineSettings = tools;
+                break;
+            case ContactListSO contacts:
+                ContactList = contacts;
                 break;
             case GlobalValueManager values:
                 GlobalValues = values;

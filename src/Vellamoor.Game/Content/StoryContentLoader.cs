@@ -13,7 +13,7 @@ namespace Vellamoor.Content;
 /// <c>story/graphs/</c> graphs, <c>story/posts/</c> feed posts, <c>story/profiles/</c> social profiles,
 /// <c>story/events/variable|log|character|scene/</c> the four event
 /// kinds, <c>story/settings/standalone/</c> standalone chapter lists, and in <c>story/settings/</c>
-/// the files <c>StoryCharacters</c>, <c>DialogueSettings</c> and <c>TessalineSettings</c>;
+/// the files <c>StoryCharacters</c>, <c>DialogueSettings</c>, <c>TessalineSettings</c> and <c>Contacts</c>;
 /// <c>story/GlobalValue.json</c> and <c>story/Languages.json</c> are the story variables and the
 /// language settings.
 /// </summary>
@@ -23,6 +23,7 @@ public static class StoryContentLoader
     public const string CharacterListName = "StoryCharacters";
     public const string DialogueSettingsName = "DialogueSettings";
     public const string TessalineSettingsName = "TessalineSettings";
+    public const string ContactListName = "Contacts";
 
     // Longest prefix first: a file takes the kind of the deepest folder that has one.
     private static readonly (string Prefix, Type Kind)[] Folders =
@@ -46,6 +47,7 @@ public static class StoryContentLoader
         ("story/settings/StoryCharacters.json", typeof(DatingAppCharacterListSO)),
         ("story/settings/DialogueSettings.json", typeof(DialogueSettingsSO)),
         ("story/settings/TessalineSettings.json", typeof(TessalineSettings)),
+        ("story/settings/Contacts.json", typeof(ContactListSO)),
     };
 
     /// <summary>The asset kind of a story file by its path relative to the assets folder, or null when it has none.</summary>

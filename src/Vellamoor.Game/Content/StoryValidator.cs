@@ -35,6 +35,7 @@ public sealed class StoryValidator
 
         CheckCharacters();
         CheckUsedGraphs();
+        CheckContacts();
         return _violations;
     }
 
@@ -262,6 +263,25 @@ public sealed class StoryValidator
             if (graph.StartNodeDatas.Count == 0)
             {
                 Report(_content.FileOf(graph), $"graph '{graph.Name}' has no start node, but {user} starts it");
+            }
+        }
+    }
+
+    // A name that no participant has was reported when the list was read; it stays out of the screen.
+    private void CheckContacts()
+    {
+        if (_content.ContactList is not { } list)
+        {
+            return;
+        }
+
+        var file = _content.FileOf(list);
+        var seen = new HashSet<DialogueCharacterSO>(ReferenceEqualityComparer.Instance);
+        foreach (var contact in list.Contacts)
+        {
+            if (contact is not null && !seen.Add(contact))
+            {
+                Report(file, $"the participant '{contact.Name}' is listed twice");
             }
         }
     }

@@ -5,6 +5,8 @@ using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Engine.Scenes;
+using Vellamoor.Engine.Text;
+using Vellamoor.Frame;
 using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
@@ -99,7 +101,7 @@ public sealed class SampleStoryTests : IDisposable
         var characters = _content.CharacterList!.StoryCharacters;
         Assert.True(characters.Count >= 3, "at least three story characters");
         Assert.Equal(characters.Count, _content.Characters.Count);
-        Assert.Equal(new[] { 3, 2, 1 }, characters.Take(3).Select(c => c.StoryList.Count));
+        Assert.Equal(new[] { 3, 2, 2 }, characters.Take(3).Select(c => c.StoryList.Count));
 
         foreach (var character in characters)
         {
@@ -176,6 +178,114 @@ public sealed class SampleStoryTests : IDisposable
         Assert.Contains(Messages, m => m.Timelapses.Any(t => !string.IsNullOrEmpty(t.LanguageGenericType)));
         Assert.Contains(Messages, m => m.Texts.Any(t => Regex.IsMatch(t.LanguageGenericType ?? "", @"\\u[0-9A-Fa-f]{5}")));
         Assert.Contains(Messages, m => m.AudioClips.Count == 5);
+    }
+
+    [Fact]
+    public void One_chapter_gives_its_characters_conversation_75_entries_or_more_on_every_path()
+    {
+        // A long history is drawn over several frames; 75 entries or more take at least three.
+        var chapters = _content.CharacterList!.StoryCharacters
+            .SelectMany(c => c.StoryList.Select(chapter => (Graph: chapter.Story!, Entries: FewestEntries(chapter.Story!, c.Character!))))
+            .ToList();
+        var longest = chapters.MaxBy(c => c.Entries);
+
+        Assert.True(longest.Entries >= 75, $"the longest chapter, {longest.Graph.Name}, gives only {longest.Entries} entries on its shortest path");
+        Assert.Contains(longest.Graph.DialogueNodeDatas, m => m.Timelapses.Count > 0);
+        Assert.Contains(chapters, c => c.Entries < 30);
+    }
+
+    [Fact]
+    public void A_friend_cuts_in_with_one_message_between_two_choices_of_the_story_character()
+    {
+        var cutIns = new List<string>();
+        foreach (var character in _content.CharacterList!.StoryCharacters)
+        {
+            foreach (var graph in character.StoryList.Select(c => c.Story!))
+            {
+                var links = graph.NodeLinkDatas.ToLookup(l => l.BaseNodeGuid, l => l.TargetNodeGuid);
+                var ownChoices = graph.DialogueChoiceNodeDatas.Concat(graph.TimerChoiceNodeDatas)
+                    .Where(c => c.Character == character.Character).ToList();
+                foreach (var message in graph.DialogueNodeDatas.Where(m => m.Character is not null && m.Character != character.Character))
+                {
+                    var comesFrom = graph.NodeLinkDatas.Where(l => l.TargetNodeGuid == message.NodeGuid).Select(l => l.BaseNodeGuid).ToList();
+                    var reachedByReplies = ownChoices.Where(c => c.DialogueNodePorts.Any(p => p.InputGuid == message.NodeGuid)).ToList();
+                    var leadsTo = links[message.NodeGuid].ToList();
+                    if (comesFrom.Count == 0 && reachedByReplies.Count > 0
+                        && leadsTo.Count == 1 && ownChoices.Any(c => c.NodeGuid == leadsTo[0]))
+                    {
+                        cutIns.Add($"{graph.Name}/{message.NodeGuid}");
+                    }
+                }
+            }
+        }
+
+        Assert.NotEmpty(cutIns);
+    }
+
+    [Fact]
+    public void Replies_fall_on_both_sides_of_the_buttons_cut_as_the_player_reads_them()
+    {
+        var limit = new GameManager().MaximumResponseLength;
+        var values = _content.GlobalValues!;
+        values.Reset();
+        var written = Replies.Select(p => p.TextLanguage.Single(t => t.languageEnum == LocalizationEnum.English).LanguageGenericType).ToList();
+        var shown = written.Select(t => TextEscapes.Decode(DialogueLocalizationHelper.GetConvertedText(t, values))).ToList();
+
+        Assert.Contains(shown, t => t.Length == limit && t.EnumerateRunes().All(r => r.IsBmp));
+        Assert.Contains(shown, t => t.EnumerateRunes().Count() == limit + 1);
+
+        // Whole when cut on characters; a cut after the first 46 text units would split the pair.
+        var paired = Assert.Single(shown, t => t.EnumerateRunes().Any(r => !r.IsBmp));
+        Assert.True(paired.EnumerateRunes().Count() <= limit && paired.Length > limit, paired);
+        Assert.True(char.IsHighSurrogate(paired[limit - 1]), paired);
+        Assert.DoesNotContain(TextEscapes.Replacement, paired);
+
+        // Cut as written, whole once the player's name is in: only the filled text tells.
+        Assert.Contains(written.Zip(shown), p => p.First.Contains('{') && p.First.Length > limit && p.Second.Length <= limit);
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(900, 1600)]
+    public void A_message_carries_a_picture_of_the_size(int width, int height)
+    {
+        var pictures = Messages.Select(m => m.MediaData.GetSprite()).OfType<Sprite>();
+
+        Assert.Contains(pictures, p => p.Texture.Width == width && p.Texture.Height == height);
+    }
+
+    [Fact]
+    public void Message_texts_fall_on_both_sides_of_a_bubbles_wrap_width_and_one_word_is_wider_than_any_bubble()
+    {
+        const int fontSize = 18;
+        var settings = _content.DialogueSettings!;
+        var wrapsAbove = settings.MaxMessageSize - 32f; // less the bubble's right margin
+        var shaper = new FixedAdvanceShaper();
+        var widths = Messages.Select(m => m.Texts.Single(t => t.languageEnum == LocalizationEnum.English).LanguageGenericType)
+            .Where(t => t.Length > 0)
+            .Select(t => shaper.Advance(t, fontSize, FontStyle.Normal))
+            .ToList();
+
+        Assert.Contains(widths, w => w <= wrapsAbove);
+        Assert.Contains(widths, w => w > wrapsAbove && w <= settings.MaxMessageSize);
+        Assert.Contains(widths, w => w > settings.MaxMessageSize);
+
+        // No font draws a Latin letter narrower than 0.3 of its size, so this word never fits one line.
+        var longestWord = Messages.SelectMany(m => m.Texts).Where(t => t.languageEnum != LocalizationEnum.Japanese)
+            .SelectMany(t => t.LanguageGenericType.Split(' ', '\u00a0'))
+            .MaxBy(w => w.Length)!;
+        Assert.True(longestWord.Length * fontSize * 0.3f > settings.MaxMessageSize, longestWord);
+    }
+
+    [Fact]
+    public void The_contacts_list_names_every_participant_once()
+    {
+        var contacts = _content.ContactList?.Contacts;
+
+        Assert.NotNull(contacts);
+        Assert.All(contacts, Assert.NotNull);
+        Assert.Equal(_content.Participants.OrderBy(p => p.Name), contacts.OrderBy(p => p.Name));
+        Assert.Equal(contacts.Count, contacts.Distinct().Count());
     }
 
     [Fact]
@@ -534,6 +644,52 @@ public sealed class SampleStoryTests : IDisposable
         }
 
         return ends.Values.ToList();
+    }
+
+    /// <summary>
+    /// The fewest entries a walk through the graph leaves in the participant's conversation: one for
+    /// each of her messages with a text or a picture or video, one for the player's reply to each of
+    /// her choices and one more when she says the choice's line.
+    /// </summary>
+    private static int FewestEntries(DialogueContainerSO graph, DialogueCharacterSO participant)
+    {
+        var links = graph.NodeLinkDatas.ToLookup(l => l.BaseNodeGuid, l => l.TargetNodeGuid);
+        var known = new Dictionary<string, int>();
+        var open = new HashSet<string>();
+        int Walk(string guid)
+        {
+            if (known.TryGetValue(guid, out var done))
+            {
+                return done;
+            }
+
+            // A loop is no shorter way out.
+            if (!open.Add(guid) || DialogueNodeHelper.GetNodeByGuid(graph, guid) is not { } node)
+            {
+                return int.MaxValue;
+            }
+
+            var own = node switch
+            {
+                DialogueNodeData m when m.Character == participant =>
+                    m.Texts.Any(t => t.languageEnum == LocalizationEnum.English && t.LanguageGenericType.Length > 0) || m.MediaData.IsValid() ? 1 : 0,
+                DialogueChoiceNodeData c when c.Character == participant => c.RequireCharacterInput ? 2 : 1,
+                _ => 0,
+            };
+            IEnumerable<string> next = node switch
+            {
+                EndNodeData or CommandNodeData => Array.Empty<string>(),
+                IfNodeData c => new[] { c.TrueGUID, c.FalseGUID },
+                DialogueChoiceNodeData c => c.DialogueNodePorts.Select(p => p.InputGuid).Concat(links[guid]),
+                RandomNodeData r => r.DialogueNodePorts.Select(p => p.InputGuid),
+                _ => links[guid],
+            };
+            var rest = next.Select(Walk).DefaultIfEmpty(0).Min();
+            open.Remove(guid);
+            return known[guid] = rest == int.MaxValue ? int.MaxValue : own + rest;
+        }
+
+        return graph.StartNodeDatas.Min(s => Walk(s.NodeGuid));
     }
 
     private static string Signature(List<GlobalSaveVariable> state) =>

@@ -227,8 +227,21 @@ public sealed class StoryLoaderTests : IDisposable
         Assert.Single(content.Graphs);
     }
 
+    [Fact]
+    public void A_contact_listed_twice_or_naming_no_participant_is_reported_and_the_others_are_kept()
+    {
+        _story.Write("story/settings/Contacts.json", """{ "Contacts": [ "juno", "ghost", "juno" ] }""");
+        var content = LoadStory(Graph());
+
+        Assert.Equal(2, content.Violations);
+        Assert.True(_story.LogLines.Contains(LogLevel.Error, "'ghost'"));
+        Assert.True(_story.LogLines.Contains(LogLevel.Error, "story/settings/Contacts.json: the participant 'juno' is listed twice"));
+        Assert.Contains(content.ContactList!.Contacts, c => c?.Name == "juno");
+    }
+
     [Theory]
     [InlineData("story/graphs/mira/chapter1.json", typeof(DialogueContainerSO))]
+    [InlineData("story/settings/Contacts.json", typeof(ContactListSO))]
     [InlineData("story/events/scene/confetti.json", typeof(SceneEvent))]
     [InlineData("story/events/character/name.json", typeof(CharacterEvent))]
     [InlineData("story/settings/standalone/mira_extra.json", typeof(StandaloneChaptersSO))]

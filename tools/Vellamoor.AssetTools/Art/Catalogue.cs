@@ -26,6 +26,8 @@ public static class Catalogue
         new("chat_elin_trail", "chat", 800, 600, ChatPictures.ElinTrail),
         new("chat_player_selfie", "chat", 600, 800, ChatPictures.PlayerSelfie),
         new("chat_spy_rehearsal", "chat", 800, 600, ChatPictures.SpyRehearsal),
+        new("chat_elin_ridge_panorama", "chat", 1600, 900, RidgePictures.Panorama),
+        new("chat_elin_night_camp", "chat", 900, 1600, RidgePictures.NightCamp),
         new("wallpaper_night", "wallpapers", 450, 800, Wallpapers.Night),
         new("wallpaper_dawn", "wallpapers", 450, 800, Wallpapers.Dawn),
         new("spy_background_tessa", "spy", 450, 800, Wallpapers.SpyTessa),
