@@ -60,6 +60,20 @@ public sealed class SceneObject
 
     internal long CreationIndex { get; }
 
+    /// <summary>The layout pass must look at this object: it changed, or something below it did.</summary>
+    internal bool LayoutDirty { get; set; }
+
+    /// <summary>The layout pass lays this subtree out whole (it was shown, moved or made).</summary>
+    internal bool LayoutWhole { get; set; }
+
+    /// <summary>In the scene's list of objects whose change starts the next layout pass.</summary>
+    internal bool LayoutQueued { get; set; }
+
+    /// <summary>When this object's layout sizes were last asked for, per axis; groups keep answers no older.</summary>
+    internal long InputStampX { get; set; }
+
+    internal long InputStampY { get; set; }
+
     /// <summary>Position among the parent's children (or the scene's roots).</summary>
     public int SiblingIndex
     {
@@ -103,6 +117,11 @@ public sealed class SceneObject
         if (parent is not null && !ReferenceEquals(parent.Scene, Scene))
         {
             throw new InvalidOperationException($"'{parent.Path}' belongs to another scene.");
+        }
+
+        if (Parent is { } oldParent)
+        {
+            Scene.OnChildrenChanged(oldParent);
         }
 
         Siblings.Remove(this);
@@ -232,7 +251,11 @@ public sealed class SceneObject
 
     internal void NotifyChanged() => Scene.MarkDirty();
 
-    internal void NotifyLayoutChanged() => Scene.MarkLayoutDirty(this);
+    /// <summary>The rectangle changed; <paramref name="sizeChanged"/> is false for a move that keeps the size.</summary>
+    internal void NotifyRectChanged(bool sizeChanged) => Scene.OnRectChanged(this, sizeChanged);
+
+    /// <summary>A size this object reports to the layout (text, picture, layout setting) changed.</summary>
+    internal void NotifyLayoutInputChanged() => Scene.OnLayoutInputChanged(this);
 
     internal void RemoveBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);
 
@@ -296,6 +319,13 @@ public sealed class SceneObject
 
         siblings.RemoveAt(current);
         siblings.Insert(target, this);
-        Scene.MarkLayoutDirty(Parent ?? this);
+        if (Parent is { } parent)
+        {
+            Scene.OnChildrenChanged(parent);
+        }
+        else
+        {
+            Scene.MarkDirty();
+        }
     }
 }

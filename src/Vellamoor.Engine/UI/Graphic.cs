@@ -14,9 +14,8 @@ public abstract class Graphic : Behaviour
         get => _color;
         set
         {
-            if (_color != value)
+            if (FieldChange.Set(ref _color, value))
             {
-                _color = value;
                 Scene.MarkDirty();
             }
         }

@@ -31,33 +31,34 @@ public sealed class RectTransform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value);
+        set => Set(ref _anchorMin, value, sizeChanged: true);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value);
+        set => Set(ref _anchorMax, value, sizeChanged: true);
     }
 
+    /// <summary>The point the rectangle is placed and scaled around; moving it keeps the size.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Set(ref _pivot, value);
+        set => Set(ref _pivot, value, sizeChanged: false);
     }
 
-    /// <summary>Offset of the pivot from the anchor reference point.</summary>
+    /// <summary>Offset of the pivot from the anchor reference point; scrolling changes only this.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set => Set(ref _anchoredPosition, value, sizeChanged: false);
     }
 
     /// <summary>Size beyond the anchored span: with equal anchors it is the size itself.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Set(ref _sizeDelta, value);
+        set => Set(ref _sizeDelta, value, sizeChanged: true);
     }
 
     /// <summary>The offset of the lower-left corner from the lower-left anchor.</summary>
@@ -88,15 +89,7 @@ public sealed class RectTransform
     public Vector2 ParentSize => _owner.Parent?.Rect.Rect.Size ?? _owner.Scene.CanvasSize;
 
     /// <summary>The rectangle in its own space: origin at the pivot, y up.</summary>
-    public RectF Rect
-    {
-        get
-        {
-            var parentSize = ParentSize;
-            var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
-            return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public RectF Rect => RectIn(ParentSize);
 
     public float Width => Rect.Width;
 
@@ -169,6 +162,29 @@ public sealed class RectTransform
         return (world - _worldPivot) / scale;
     }
 
+    /// <summary>Something in this subtree changed since its drawing extent was last measured.</summary>
+    internal bool BoundsDirty = true;
+
+    /// <summary>The measured drawing extent of the subtree and of each child, once measured.</summary>
+    internal Rendering.SubtreeBounds? Bounds;
+
+    /// <summary>The size the layout last left this rectangle at, per axis; NaN before the first pass.</summary>
+    internal Vector2 LaidOutSize = new(float.NaN, float.NaN);
+
+    /// <summary>The rectangle in its own space inside a parent of the given size.</summary>
+    internal RectF RectIn(Vector2 parentSize)
+    {
+        var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>Where the pivot sits in the parent's own space (origin at the parent's pivot).</summary>
+    internal Vector2 PivotInParent(RectF parentRect)
+    {
+        var parentSize = parentRect.Size;
+        return parentRect.Min + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot) + _anchoredPosition;
+    }
+
     private void EnsureWorld()
     {
         var version = _owner.Scene.LayoutVersion;
@@ -203,12 +219,11 @@ public sealed class RectTransform
         _worldVersion = version;
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value, bool sizeChanged)
     {
-        if (field != value)
+        if (FieldChange.Set(ref field, value))
         {
-            field = value;
-            _owner.NotifyLayoutChanged();
+            _owner.NotifyRectChanged(sizeChanged);
         }
     }
 }

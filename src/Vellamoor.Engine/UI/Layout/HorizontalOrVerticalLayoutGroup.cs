@@ -3,17 +3,46 @@ namespace Vellamoor.Engine.UI.Layout;
 /// <summary>Lays children out in one line, with spacing, optional size control and expansion.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+    private bool _childControlWidth = true;
+    private bool _childControlHeight = true;
+    private bool _childForceExpandWidth = true;
+    private bool _childForceExpandHeight = true;
+    // What each child reported, with when it was asked: a child that did not change since keeps
+    // its answer, so a long list asks only its new or changed children.
+    private ChildSizes[] _childSizes = Array.Empty<ChildSizes>();
+
+    public float Spacing
+    {
+        get => _spacing;
+        set => SetLayoutField(ref _spacing, value);
+    }
 
     /// <summary>Whether the group sets the children's widths (else it only places them).</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => SetLayoutField(ref _childControlWidth, value);
+    }
 
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => SetLayoutField(ref _childControlHeight, value);
+    }
 
     /// <summary>Gives children a flexible size of at least 1 along that axis, so they share the free space.</summary>
-    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandWidth
+    {
+        get => _childForceExpandWidth;
+        set => SetLayoutField(ref _childForceExpandWidth, value);
+    }
 
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandHeight
+    {
+        get => _childForceExpandHeight;
+        set => SetLayoutField(ref _childForceExpandHeight, value);
+    }
 
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
@@ -26,9 +55,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalFlexible = 0;
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        RefreshChildSizes(axis);
         for (var i = 0; i < children.Count; i++)
         {
-            GetChildSizes(children[i], axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
             if (alongOtherAxis)
             {
                 totalMin = MathF.Max(min + combinedPadding, totalMin);
@@ -68,7 +98,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             for (var i = 0; i < children.Count; i++)
             {
                 var child = children[i];
-                GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+                GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
                 var required = Math.Clamp(innerSize, min, MathF.Max(min, flexible > 0 ? size : preferred));
                 var start = GetStartOffset(axis, required);
                 if (controlSize)
@@ -112,7 +142,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
             var childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;
             if (controlSize)
             {
@@ -128,9 +158,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand,
+    private void GetChildSizes(int index, int axis, bool controlSize, bool forceExpand,
         out float min, out float preferred, out float flexible)
     {
+        var child = RectChildren[index];
         if (!controlSize)
         {
             min = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
@@ -139,14 +170,87 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            if (index >= _childSizes.Length || !_childSizes[index].IsFor(child, axis))
+            {
+                RefreshChildSizes(axis);
+            }
+
+            ref readonly var sizes = ref _childSizes[index];
+            min = axis == 0 ? sizes.MinX : sizes.MinY;
+            preferred = axis == 0 ? sizes.PreferredX : sizes.PreferredY;
+            flexible = axis == 0 ? sizes.FlexibleX : sizes.FlexibleY;
         }
 
         if (forceExpand)
         {
             flexible = MathF.Max(flexible, 1);
+        }
+    }
+
+    /// <summary>Asks the children that changed since they last answered for their sizes along an axis.</summary>
+    private void RefreshChildSizes(int axis)
+    {
+        var children = RectChildren;
+        if (_childSizes.Length < children.Count)
+        {
+            Array.Resize(ref _childSizes, Math.Max(children.Count, _childSizes.Length * 2));
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            ref var sizes = ref _childSizes[i];
+            var child = children[i];
+            if (sizes.IsFor(child, axis))
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(sizes.Rect, child))
+            {
+                sizes = new ChildSizes { Rect = child, StampX = -1, StampY = -1 };
+            }
+
+            var min = LayoutUtility.GetMinSize(child, axis);
+            var preferred = LayoutUtility.GetPreferredSize(child, axis);
+            var flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            if (axis == 0)
+            {
+                (sizes.MinX, sizes.PreferredX, sizes.FlexibleX, sizes.StampX) = (min, preferred, flexible, child.Object.InputStampX);
+            }
+            else
+            {
+                (sizes.MinY, sizes.PreferredY, sizes.FlexibleY, sizes.StampY) = (min, preferred, flexible, child.Object.InputStampY);
+            }
+        }
+
+        // Let go of rectangles that left the group.
+        Array.Clear(_childSizes, children.Count, _childSizes.Length - children.Count);
+    }
+
+    private struct ChildSizes
+    {
+        public RectTransform? Rect;
+        public long StampX;
+        public long StampY;
+        public float MinX;
+        public float PreferredX;
+        public float FlexibleX;
+        public float MinY;
+        public float PreferredY;
+        public float FlexibleY;
+
+        /// <summary>Whether these are the child's answers along the axis since it last changed.</summary>
+        public readonly bool IsFor(RectTransform child, int axis)
+        {
+            if (!ReferenceEquals(Rect, child))
+            {
+                return false;
+            }
+
+            var asked = axis == 0 ? child.Object.InputStampX : child.Object.InputStampY;
+            var stamp = axis == 0 ? StampX : StampY;
+            // Stamp 0: sizes were never gathered in a pass, so nothing says they still hold.
+            return asked != 0 && stamp == asked;
         }
     }
 }

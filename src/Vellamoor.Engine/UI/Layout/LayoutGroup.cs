@@ -19,21 +19,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public Padding Padding
     {
         get => _padding;
-        set
-        {
-            _padding = value;
-            Scene.RequestLayout();
-        }
+        set => SetLayoutField(ref _padding, value);
     }
 
     public TextAnchor ChildAlignment
     {
         get => _childAlignment;
-        set
-        {
-            _childAlignment = value;
-            Scene.RequestLayout();
-        }
+        set => SetLayoutField(ref _childAlignment, value);
     }
 
     /// <summary>The children laid out in the current pass, in sibling order.</summary>
@@ -73,6 +65,15 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public abstract void SetLayoutHorizontal();
 
     public abstract void SetLayoutVertical();
+
+    /// <summary>Sets a field that changes how children are placed, and lays this group out again.</summary>
+    protected void SetLayoutField<T>(ref T field, T value)
+    {
+        if (FieldChange.Set(ref field, value) && IsAlive)
+        {
+            Object.NotifyLayoutInputChanged();
+        }
+    }
 
     protected float GetTotalMinSize(int axis) => axis == 0 ? _totalMin.X : _totalMin.Y;
 
