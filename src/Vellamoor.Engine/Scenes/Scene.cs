@@ -243,7 +243,17 @@ public sealed class Scene
     {
         LayoutVersion++;
         IsDirty = true;
-        MarkBoundsDirty(changed);
+        // A move keeps everything inside in place relative to the object: only the parent's
+        // record of where its children are is stale, so a scroll measures nothing again.
+        if (sizeChanged)
+        {
+            MarkBoundsDirty(changed);
+        }
+        else if (changed.Parent is { } moved)
+        {
+            MarkBoundsDirty(moved);
+        }
+
         if (InLayoutPass)
         {
             return;

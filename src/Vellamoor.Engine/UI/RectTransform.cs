@@ -168,6 +168,9 @@ public sealed class RectTransform
     /// <summary>The measured drawing extent of the subtree and of each child, once measured.</summary>
     internal Rendering.SubtreeBounds? Bounds;
 
+    /// <summary>The sizes this rectangle last reported to the group that places it.</summary>
+    internal Layout.LayoutSizes CachedSizes;
+
     /// <summary>The size the layout last left this rectangle at, per axis; NaN before the first pass.</summary>
     internal Vector2 LaidOutSize = new(float.NaN, float.NaN);
 

@@ -8,9 +8,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool _childControlHeight = true;
     private bool _childForceExpandWidth = true;
     private bool _childForceExpandHeight = true;
-    // What each child reported, with when it was asked: a child that did not change since keeps
-    // its answer, so a long list asks only its new or changed children.
-    private ChildSizes[] _childSizes = Array.Empty<ChildSizes>();
 
     public float Spacing
     {
@@ -55,7 +52,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalFlexible = 0;
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
-        RefreshChildSizes(axis);
         for (var i = 0; i < children.Count; i++)
         {
             GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
@@ -170,12 +166,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            if (index >= _childSizes.Length || !_childSizes[index].IsFor(child, axis))
-            {
-                RefreshChildSizes(axis);
-            }
-
-            ref readonly var sizes = ref _childSizes[index];
+            ref readonly var sizes = ref Refreshed(child, axis);
             min = axis == 0 ? sizes.MinX : sizes.MinY;
             preferred = axis == 0 ? sizes.PreferredX : sizes.PreferredY;
             flexible = axis == 0 ? sizes.FlexibleX : sizes.FlexibleY;
@@ -187,29 +178,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    /// <summary>Asks the children that changed since they last answered for their sizes along an axis.</summary>
-    private void RefreshChildSizes(int axis)
+    /// <summary>
+    /// The child's sizes along an axis, asked again only when the child changed since it last
+    /// answered, so a long list asks only its new or changed children. The answers live on the
+    /// child, so they survive the list shifting when an earlier child leaves.
+    /// </summary>
+    private static ref readonly LayoutSizes Refreshed(RectTransform child, int axis)
     {
-        var children = RectChildren;
-        if (_childSizes.Length < children.Count)
+        ref var sizes = ref child.CachedSizes;
+        if (!sizes.IsCurrent(child.Object, axis))
         {
-            Array.Resize(ref _childSizes, Math.Max(children.Count, _childSizes.Length * 2));
-        }
-
-        for (var i = 0; i < children.Count; i++)
-        {
-            ref var sizes = ref _childSizes[i];
-            var child = children[i];
-            if (sizes.IsFor(child, axis))
-            {
-                continue;
-            }
-
-            if (!ReferenceEquals(sizes.Rect, child))
-            {
-                sizes = new ChildSizes { Rect = child, StampX = -1, StampY = -1 };
-            }
-
             var min = LayoutUtility.GetMinSize(child, axis);
             var preferred = LayoutUtility.GetPreferredSize(child, axis);
             var flexible = LayoutUtility.GetFlexibleSize(child, axis);
@@ -223,34 +201,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
         }
 
-        // Let go of rectangles that left the group.
-        Array.Clear(_childSizes, children.Count, _childSizes.Length - children.Count);
-    }
-
-    private struct ChildSizes
-    {
-        public RectTransform? Rect;
-        public long StampX;
-        public long StampY;
-        public float MinX;
-        public float PreferredX;
-        public float FlexibleX;
-        public float MinY;
-        public float PreferredY;
-        public float FlexibleY;
-
-        /// <summary>Whether these are the child's answers along the axis since it last changed.</summary>
-        public readonly bool IsFor(RectTransform child, int axis)
-        {
-            if (!ReferenceEquals(Rect, child))
-            {
-                return false;
-            }
-
-            var asked = axis == 0 ? child.Object.InputStampX : child.Object.InputStampY;
-            var stamp = axis == 0 ? StampX : StampY;
-            // Stamp 0: sizes were never gathered in a pass, so nothing says they still hold.
-            return asked != 0 && stamp == asked;
-        }
+        return ref sizes;
     }
 }
