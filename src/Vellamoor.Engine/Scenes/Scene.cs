@@ -207,8 +207,16 @@ public sealed class Scene
     /// <summary>Grows on every change of any rectangle, so cached canvas rectangles know they are stale.</summary>
     public long LayoutVersion { get; private set; }
 
+    /// <summary>Grows on every change of a rectangle's size or pivot, anywhere; a move leaves it.</summary>
+    internal long RectVersion { get; private set; }
+
+    internal void OnPivotChanged() => RectVersion++;
+
     /// <summary>Grows when every cached drawing extent is stale at once (new fonts, a new canvas size).</summary>
     internal long BoundsEpoch { get; private set; }
+
+    /// <summary>Numbers the layout passes, so an object can tell it was resized in this one.</summary>
+    internal long LayoutPass { get; set; }
 
     /// <summary>True while the layout pass runs: rectangles it sets don't ask for another pass.</summary>
     internal bool InLayoutPass { get; set; }
@@ -222,6 +230,7 @@ public sealed class Scene
     internal void MarkLayoutDirty()
     {
         LayoutVersion++;
+        RectVersion++;
         BoundsEpoch++;
         IsDirty = true;
         _fullLayout = true;
@@ -242,6 +251,11 @@ public sealed class Scene
     internal void OnRectChanged(SceneObject changed, bool sizeChanged)
     {
         LayoutVersion++;
+        if (sizeChanged)
+        {
+            RectVersion++;
+        }
+
         IsDirty = true;
         // A move keeps everything inside in place relative to the object: only the parent's
         // record of where its children are is stale, so a scroll measures nothing again.
@@ -256,6 +270,11 @@ public sealed class Scene
 
         if (InLayoutPass)
         {
+            if (sizeChanged)
+            {
+                changed.ResizedInPass = LayoutPass;
+            }
+
             return;
         }
 
@@ -280,6 +299,7 @@ public sealed class Scene
     internal void OnChildrenChanged(SceneObject parent)
     {
         LayoutVersion++;
+        RectVersion++;
         IsDirty = true;
         MarkBoundsDirty(parent);
         QueueLayout(parent, wholeSubtree: false);
@@ -520,6 +540,11 @@ public sealed class Scene
     /// <summary>A layout source or controller that comes, goes or is switched changes its object's layout.</summary>
     private void OnLayoutBehaviourChanged(Behaviour behaviour)
     {
+        if (behaviour is UI.Layout.ILayoutIgnorer)
+        {
+            behaviour.Object.ForgetLayoutIgnoring();
+        }
+
         if (behaviour is UI.Layout.ILayoutElement or UI.Layout.ILayoutController or UI.Layout.ILayoutIgnorer)
         {
             OnLayoutInputChanged(behaviour.Object);
@@ -556,6 +581,7 @@ public sealed class Scene
 
         // What changed while hidden or elsewhere was not laid out here: the subtree is laid out whole.
         LayoutVersion++;
+        RectVersion++;
         MarkBoundsDirty(changed);
         QueueLayout(changed, wholeSubtree: true);
         if (changed.Parent is { } parent)

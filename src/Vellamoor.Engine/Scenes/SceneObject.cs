@@ -74,6 +74,38 @@ public sealed class SceneObject
 
     internal long InputStampY { get; set; }
 
+    /// <summary>The layout pass that last set this object's size.</summary>
+    internal long ResizedInPass { get; set; } = -1;
+
+    private long _ignoringKnownIn = -1;
+    private bool _ignoresLayout;
+
+    /// <summary>Whether a layout ignorer on the object takes it out of its parent's group, remembered until one changes.</summary>
+    internal bool IgnoresLayout
+    {
+        get
+        {
+            if (_ignoringKnownIn != Scene.BoundsEpoch)
+            {
+                _ignoresLayout = false;
+                foreach (var b in _behaviours)
+                {
+                    if (b is UI.Layout.ILayoutIgnorer { IgnoreLayout: true } && b.IsActiveAndEnabled)
+                    {
+                        _ignoresLayout = true;
+                        break;
+                    }
+                }
+
+                _ignoringKnownIn = Scene.BoundsEpoch;
+            }
+
+            return _ignoresLayout;
+        }
+    }
+
+    internal void ForgetLayoutIgnoring() => _ignoringKnownIn = -1;
+
     /// <summary>Position among the parent's children (or the scene's roots).</summary>
     public int SiblingIndex
     {

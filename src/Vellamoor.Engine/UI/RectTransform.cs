@@ -17,6 +17,8 @@ public sealed class RectTransform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     private long _worldVersion = -1;
+    private long _rectVersion = -1;
+    private RectF _rect;
     private RectF _worldRect;
     private Vector2 _worldPivot;
     private Vector2 _worldScale = Vector2.One;
@@ -44,7 +46,15 @@ public sealed class RectTransform
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Set(ref _pivot, value, sizeChanged: false);
+        set
+        {
+            if (FieldChange.Set(ref _pivot, value))
+            {
+                // The size stays, but the rectangle's corners move around the new pivot.
+                _owner.Scene.OnPivotChanged();
+                _owner.NotifyRectChanged(sizeChanged: false);
+            }
+        }
     }
 
     /// <summary>Offset of the pivot from the anchor reference point; scrolling changes only this.</summary>
@@ -89,7 +99,21 @@ public sealed class RectTransform
     public Vector2 ParentSize => _owner.Parent?.Rect.Rect.Size ?? _owner.Scene.CanvasSize;
 
     /// <summary>The rectangle in its own space: origin at the pivot, y up.</summary>
-    public RectF Rect => RectIn(ParentSize);
+    public RectF Rect
+    {
+        get
+        {
+            // Sizes change far less often than positions: kept until some size or pivot changes.
+            var version = _owner.Scene.RectVersion;
+            if (_rectVersion != version)
+            {
+                _rect = RectIn(ParentSize);
+                _rectVersion = version;
+            }
+
+            return _rect;
+        }
+    }
 
     public float Width => Rect.Width;
 
@@ -167,6 +191,9 @@ public sealed class RectTransform
 
     /// <summary>The measured drawing extent of the subtree and of each child, once measured.</summary>
     internal Rendering.SubtreeBounds? Bounds;
+
+    /// <summary>Which of its answers the group that places it used when it last placed it across its line.</summary>
+    internal long CrossPlacedStamp;
 
     /// <summary>The sizes this rectangle last reported to the group that places it.</summary>
     internal Layout.LayoutSizes CachedSizes;

@@ -137,6 +137,7 @@ public class IncrementalLayoutTests
     public static TheoryData<string> Changes => new()
     {
         "scroll", "add", "remove oldest", "longer text", "narrower view", "reorder", "hide one", "show again", "spacing",
+        "narrower bubble", "bubbles fill the width",
     };
 
     [Theory]
@@ -178,6 +179,13 @@ public class IncrementalLayoutTests
                 break;
             case "spacing":
                 chat.Column.Spacing = 11;
+                break;
+            case "narrower bubble":
+                bubbles[25].GetBehaviour<LayoutElement>()!.PreferredWidth = 150;
+                break;
+            case "bubbles fill the width":
+                // The group gives every bubble a new width; the bubbles themselves did not change.
+                chat.Column.ChildForceExpandWidth = true;
                 break;
         }
 

@@ -8,6 +8,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool _childControlHeight = true;
     private bool _childForceExpandWidth = true;
     private bool _childForceExpandHeight = true;
+    private CrossSettings _lastCross;
 
     public float Spacing
     {
@@ -91,9 +92,21 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (alongOtherAxis)
         {
             var innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
+            // Across the line every child is placed on its own: with the same settings, a child
+            // whose sizes did not change since it was placed would be put in the same place again.
+            var settings = new CrossSettings(axis, size, Padding, ChildAlignment, controlSize, forceExpand);
+            var sameSettings = settings == _lastCross;
+            _lastCross = settings;
             for (var i = 0; i < children.Count; i++)
             {
                 var child = children[i];
+                var stamp = axis == 0 ? child.Object.InputStampX : child.Object.InputStampY;
+                if (sameSettings && !child.Object.LayoutDirty && stamp != 0 && child.CrossPlacedStamp == stamp)
+                {
+                    continue;
+                }
+
+                child.CrossPlacedStamp = stamp;
                 GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
                 var required = Math.Clamp(innerSize, min, MathF.Max(min, flexible > 0 ? size : preferred));
                 var start = GetStartOffset(axis, required);
@@ -177,6 +190,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             flexible = MathF.Max(flexible, 1);
         }
     }
+
+    /// <summary>What placing children across the line depends on besides the children themselves.</summary>
+    private readonly record struct CrossSettings(int Axis, float Size, Padding Padding, TextAnchor Alignment, bool ControlSize, bool ForceExpand);
 
     /// <summary>
     /// The child's sizes along an axis, asked again only when the child changed since it last

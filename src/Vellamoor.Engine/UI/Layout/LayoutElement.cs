@@ -20,9 +20,10 @@ public class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer
         set
         {
             // The parent's group places one child more or fewer.
-            if (FieldChange.Set(ref _ignoreLayout, value) && IsAlive && Object.Parent is { } parent)
+            if (FieldChange.Set(ref _ignoreLayout, value) && IsAlive)
             {
-                parent.NotifyLayoutInputChanged();
+                Object.ForgetLayoutIgnoring();
+                Object.Parent?.NotifyLayoutInputChanged();
             }
         }
     }

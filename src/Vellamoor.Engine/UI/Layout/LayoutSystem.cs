@@ -153,6 +153,7 @@ public static class LayoutSystem
             return;
         }
 
+        root.Scene.LayoutPass++;
         var parentSize = root.Rect.ParentSize;
         GatherInputs(root, horizontal: true, whole);
         SetLayout(root, parentSize, horizontal: true, whole, root);
@@ -240,6 +241,10 @@ public static class LayoutSystem
 
         var rect = obj.Rect;
         var size = rect.RectIn(parentSize).Size;
+        // Children change size only when they were given one in this pass or this rectangle's
+        // own size changed (anchors that span it); the others need no measuring.
+        var ownResized = horizontal ? size.X != rect.LaidOutSize.X : size.Y != rect.LaidOutSize.Y;
+        var thisPass = obj.Scene.LayoutPass;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -250,8 +255,13 @@ public static class LayoutSystem
             }
 
             var childRect = child.Rect;
-            var childSize = childRect.RectIn(size).Size;
-            var resized = horizontal ? childSize.X != childRect.LaidOutSize.X : childSize.Y != childRect.LaidOutSize.Y;
+            var resized = false;
+            if (ownResized || whole || child.ResizedInPass == thisPass)
+            {
+                var childSize = childRect.RectIn(size).Size;
+                resized = horizontal ? childSize.X != childRect.LaidOutSize.X : childSize.Y != childRect.LaidOutSize.Y;
+            }
+
             if (resized && horizontal)
             {
                 // A new width changes how its texts wrap: its heights must be asked for again.
