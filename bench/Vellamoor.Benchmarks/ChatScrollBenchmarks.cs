@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI.Rendering;
 
@@ -13,7 +14,9 @@ using Scene = Vellamoor.Engine.Scenes.Scene;
 /// One frame of a conversation of 100 to 2000 bubbles without a window: the scene's frame (update
 /// and layout) and the draw list the window would draw, when nothing changes, when the wheel
 /// scrolls, when the whole layout reruns, and when a new message arrives while the oldest leaves.
-/// A long conversation should cost about what a short one does.
+/// A long conversation should cost about what a short one does. Taking the oldest message away
+/// moves every other bubble up, so that frame still grows with the length; a conversation that
+/// only grows at the bottom moves nothing but its new bubble.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,6 +25,7 @@ public class ChatScrollBenchmarks
     private ChatScene _chat = null!;
     private readonly DrawListBuilder _builder = new();
     private float _wheel = 1f;
+    private SceneObject? _appended;
 
     public enum ShaperKind
     {
@@ -109,6 +113,27 @@ public class ChatScrollBenchmarks
     {
         _chat.AddBubble();
         _chat.RemoveOldest();
+        _chat.Host.Step();
+        return _builder.Build(_chat.Scene).Count;
+    }
+
+    /// <summary>
+    /// A conversation growing at the bottom: one frame adds a message, the next takes that newest
+    /// one away again, so the length holds and no other bubble moves.
+    /// </summary>
+    [Benchmark]
+    public int AppendFrame()
+    {
+        if (_appended is null)
+        {
+            _appended = _chat.AddBubble();
+        }
+        else
+        {
+            _appended.Destroy();
+            _appended = null;
+        }
+
         _chat.Host.Step();
         return _builder.Build(_chat.Scene).Count;
     }
