@@ -39,6 +39,14 @@ public class IncrementalLayoutTests
 
         public int Drawn { get; set; }
 
+        public int HitTested { get; set; }
+
+        public override bool HitTest(Vector2 canvasPoint)
+        {
+            HitTested++;
+            return base.HitTest(canvasPoint);
+        }
+
         public override RectF DrawBounds(RectF screenRect)
         {
             Looked++;
@@ -321,6 +329,19 @@ public class IncrementalLayoutTests
         }
 
         return new RectF(box.X, y0, box.Width, y1 - y0);
+    }
+
+    [Fact]
+    public void The_pointer_over_the_top_of_a_long_list_tests_only_the_bubbles_under_it()
+    {
+        using var chat = new Chat(300);
+        var graphics = chat.Bubbles.Select(b => b.GetBehaviour<CountingGraphic>()!).ToList();
+        var second = chat.Bubbles.ElementAt(1).Rect.WorldRect;
+
+        var hit = chat.Host.Events.ObjectAt(new Vector2(second.X + 5, 800 - second.Center.Y));
+
+        Assert.Equal("Bubble1", hit?.Name);
+        Assert.InRange(graphics.Sum(g => g.HitTested), 1, 3);
     }
 
     [Fact]
