@@ -835,9 +835,19 @@ public sealed class Scene
         return hooks;
     });
 
-    private static bool Overrides(Type type, string hook) =>
-        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
-            != typeof(Behaviour);
+    private static bool Overrides(Type type, string hook)
+    {
+        try
+        {
+            return type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+                != typeof(Behaviour);
+        }
+        catch (AmbiguousMatchException)
+        {
+            // A hook hidden by a method of the same name: call it every frame to be safe.
+            return true;
+        }
+    }
 
     [Flags]
     private enum Hooks
