@@ -39,6 +39,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>The children as the list itself, for the engine's walks over long lists.</summary>
+    internal List<SceneObject> ChildList => _children;
+
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     public Transform Transform { get; }

@@ -62,7 +62,7 @@ public sealed class Raycaster
             }
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         var start = 0;
         var end = children.Count;
         SubtreeBounds? bounds = null;

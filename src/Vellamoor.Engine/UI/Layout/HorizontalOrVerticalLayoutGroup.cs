@@ -52,7 +52,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalPreferred = combinedPadding;
         float totalFlexible = 0;
         var alongOtherAxis = isVertical ^ (axis == 1);
-        var children = RectChildren;
+        var children = RectChildList;
         for (var i = 0; i < children.Count; i++)
         {
             GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
@@ -87,7 +87,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         var alignment = GetAlignmentOnAxis(axis);
         var alongOtherAxis = isVertical ^ (axis == 1);
-        var children = RectChildren;
+        var children = RectChildList;
 
         if (alongOtherAxis)
         {
@@ -170,7 +170,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private void GetChildSizes(int index, int axis, bool controlSize, bool forceExpand,
         out float min, out float preferred, out float flexible)
     {
-        var child = RectChildren[index];
+        var child = RectChildList[index];
         if (!controlSize)
         {
             min = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;

@@ -31,6 +31,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     /// <summary>The children laid out in the current pass, in sibling order.</summary>
     protected IReadOnlyList<RectTransform> RectChildren => _rectChildren;
 
+    /// <summary>The same children as the list itself, for the engine's groups.</summary>
+    internal List<RectTransform> RectChildList => _rectChildren;
+
     protected RectTransform RectTransform => Object.Rect;
 
     public virtual float MinWidth => _totalMin.X;
@@ -50,7 +53,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public virtual void CalculateLayoutInputHorizontal()
     {
         _rectChildren.Clear();
-        var children = Object.Children;
+        var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (LayoutUtility.TakesPartInLayout(children[i]))

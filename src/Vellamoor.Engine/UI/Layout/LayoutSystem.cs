@@ -172,7 +172,7 @@ public static class LayoutSystem
         }
 
         whole |= obj.LayoutWhole;
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].ActiveInHierarchy)
@@ -245,7 +245,7 @@ public static class LayoutSystem
         // own size changed (anchors that span it); the others need no measuring.
         var ownResized = horizontal ? size.X != rect.LaidOutSize.X : size.Y != rect.LaidOutSize.Y;
         var thisPass = obj.Scene.LayoutPass;
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

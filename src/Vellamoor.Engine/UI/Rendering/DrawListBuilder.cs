@@ -100,7 +100,7 @@ public sealed class DrawListBuilder
             }
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         var start = 0;
         var end = children.Count;
         var size = obj.Rect.RectIn(parentSize).Size;

@@ -114,7 +114,7 @@ internal sealed class SubtreeBounds
             }
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         if (_children.Length < children.Count)
         {
             _children = new RectF[Math.Max(children.Count, _children.Length * 2)];
