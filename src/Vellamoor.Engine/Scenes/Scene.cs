@@ -494,6 +494,7 @@ public sealed class Scene
         behaviour.IsDestroyed = true;
         Routines.StopWhere(b => ReferenceEquals(b, behaviour));
         _pendingBehaviourDestroy.Add(behaviour);
+        OnLayoutBehaviourChanged(behaviour);
         MarkDirty();
     }
 

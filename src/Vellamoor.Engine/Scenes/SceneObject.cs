@@ -93,7 +93,8 @@ public sealed class SceneObject
                 _ignoresLayout = false;
                 foreach (var b in _behaviours)
                 {
-                    if (b is UI.Layout.ILayoutIgnorer { IgnoreLayout: true } && b.IsActiveAndEnabled)
+                    // The object's own activity is the caller's test: it changes without telling this.
+                    if (b is UI.Layout.ILayoutIgnorer { IgnoreLayout: true } && b.Enabled && !b.IsDestroyed)
                     {
                         _ignoresLayout = true;
                         break;

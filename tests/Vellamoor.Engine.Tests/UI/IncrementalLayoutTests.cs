@@ -232,6 +232,25 @@ public class IncrementalLayoutTests
     }
 
     [Fact]
+    public void A_child_that_ignores_the_layout_keeps_out_of_it_after_being_hidden_and_shown()
+    {
+        using var chat = new Chat(5);
+        var free = chat.Bubbles.ElementAt(2);
+        free.SetActive(false);
+        chat.Host.Step();
+        free.AddBehaviour(new LayoutElement { IgnoreLayout = true });
+        chat.Host.Step();
+
+        free.SetActive(true);
+        chat.Host.Step();
+        var third = chat.Bubbles.ElementAt(3).Rect.WorldRect;
+
+        Assert.Equal(chat.RectsAfterFullLayout(), chat.Rects());
+        Assert.Equal(third, chat.Bubbles.ElementAt(3).Rect.WorldRect);
+        Assert.Equal(chat.Bubbles.ElementAt(1).Rect.WorldRect.Y - 6, third.YMax, 3); // right below the second
+    }
+
+    [Fact]
     public void Scrolling_moves_the_content_without_any_layout()
     {
         using var chat = new Chat(200);
