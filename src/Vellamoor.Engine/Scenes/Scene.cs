@@ -9,7 +9,8 @@ namespace Vellamoor.Engine.Scenes;
 
 /// <summary>
 /// One scene: its objects and behaviours in creation order, its clock, routines and log, and the
-/// frame loop that calls everything in a fixed order. The engine keeps no static state, so any
+/// frame loop that calls everything in a fixed order. The engine keeps no static state (beyond
+/// which hooks each behaviour type overrides, the same everywhere), so any
 /// number of scenes can live side by side (tests make one each).
 /// </summary>
 public sealed class Scene
