@@ -8,8 +8,7 @@ namespace Vellamoor.Desktop.Tests.Window;
 /// screenshots cannot show a window that was never redrawn). The window opens at 540 x 960,
 /// so the phone is drawn at scale 1.2.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class DesktopWindowTests
+public class DesktopWindowTests : IClassFixture<VirtualDisplay>
 {
     private const float Scale = 1.2f;
 
