@@ -7,8 +7,7 @@ namespace Vellamoor.Desktop.Tests.Frame;
 /// two languages, a fade to black, and Back and Home by tap and by Escape. The default window
 /// draws the 450 x 800 phone at scale 1.2; scripts tap in phone pixels.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class FrameWindowTests
+public class FrameWindowTests : IClassFixture<VirtualDisplay>
 {
     private const float Scale = 1.2f;
     private const string Demo = "--frame-demo";

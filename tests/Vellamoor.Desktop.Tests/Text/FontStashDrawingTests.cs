@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.Text;
-using Vellamoor.Desktop.Tests.Window;
+using Vellamoor.Desktop.Tests.Media;
 using FontStyle = Vellamoor.Engine.Text.FontStyle;
 
 namespace Vellamoor.Desktop.Tests.Text;
@@ -25,7 +25,7 @@ public sealed class WindowFactAttribute : FactAttribute
 }
 
 // Only one MonoGame window may exist at a time in a process.
-[Collection(WindowCollection.Name)]
+[Collection(DisplayCollection.Name)]
 public sealed class FontStashDrawingTests
 {
     private const int Width = 320;

@@ -10,6 +10,9 @@ namespace Vellamoor.Desktop.Tests.Window;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
+    // Long enough for any test driving the game from outside.
+    private static readonly string[] Idle = ["wait 120", "quit"];
+
     private readonly Process _process;
     private readonly string _work;
     private readonly Task<string> _errors;
@@ -87,6 +90,17 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(new Process { StartInfo = start }, work);
     }
 
+    /// <summary>
+    /// Starts the game with nothing scripted for two minutes, for a test that drives it from
+    /// outside, and waits for its first frame; the test ends it with <see cref="End"/> once done.
+    /// </summary>
+    public static GameProcess StartIdle(VirtualDisplay display, string? argument, bool asFromTerminal = false)
+    {
+        var game = Start(display, Idle, argument, asFromTerminal);
+        Assert.True(game.WaitForLine("first-frame", 60), "the game drew no first frame:\n" + string.Join('\n', game.Snapshot()));
+        return game;
+    }
+
     public static string Shot(string name) => Path.Combine(ScreenshotFolder, name + ".png");
 
     /// <summary>Waits until the game has printed a line starting with the prefix; false on timeout or exit.</summary>
@@ -119,6 +133,13 @@ internal sealed class GameProcess : IDisposable
     {
         using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, Id.ToString(CultureInfo.InvariantCulture) }, UseShellExecute = false });
         kill?.WaitForExit();
+    }
+
+    /// <summary>Ends the game as a session does, with SIGTERM, and waits for it to quit.</summary>
+    public void End()
+    {
+        Signal("TERM");
+        Finish(30);
     }
 
     /// <summary>Waits for the game to end by itself; kills it and throws after the timeout.</summary>

@@ -6,8 +6,7 @@ namespace Vellamoor.Desktop.Tests.Window;
 /// A short run of the random-input script (tools/hostile) against the real window: the game
 /// survives taps, drags, wheel, keys, typing and resizes, and still quits in order.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class RandomInputTests
+public class RandomInputTests : IClassFixture<VirtualDisplay>
 {
     private readonly VirtualDisplay _display;
 

@@ -4,8 +4,7 @@ namespace Vellamoor.Desktop.Tests.Window;
 /// The real window under a virtual screen, driven through the engine's input. The default window
 /// is 540 x 960, so the 450 x 800 phone is drawn at scale 1.2 with no bars.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class WindowTests
+public class WindowTests : IClassFixture<VirtualDisplay>
 {
     private const float Scale = 1.2f;
     private readonly VirtualDisplay _display;
@@ -124,8 +123,7 @@ public class WindowTests
 }
 
 /// <summary>Kept apart so that it measures while the other window tests run their own processes.</summary>
-[Collection(WindowCollection.Name)]
-public class IdleCpuTests
+public class IdleCpuTests : IClassFixture<VirtualDisplay>
 {
     private readonly VirtualDisplay _display;
 

@@ -15,33 +15,26 @@ using Vellamoor.Variables;
 namespace Vellamoor.Game.Tests.Content;
 
 /// <summary>The story the game ships with, read from the real assets folder through the real loader.</summary>
-public sealed class SampleStoryTests : IDisposable
+public sealed class SampleStoryTests : IClassFixture<SampleStoryFixture>
 {
     private static readonly LocalizationEnum[] FiveLanguages = Enum.GetValues<LocalizationEnum>();
     private static readonly string[] LocaleCodes = { "en", "ja", "nl", "fr", "es" };
 
-    private readonly CapturingLogSink _lines = new();
+    private readonly SampleStoryFixture _story;
+    private readonly CapturingLogSink _lines;
     private readonly Log _log;
     private readonly AssetRegistry _registry;
     private readonly StoryContent _content;
-    private readonly Scene _scene;
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "vellamoor-game-tests", Guid.NewGuid().ToString("N"));
 
-    public SampleStoryTests()
+    public SampleStoryTests(SampleStoryFixture story)
     {
-        _log = new Log(_lines);
-        var assets = AssetRegistry.FindAssetsFolder() ?? throw new InvalidOperationException("No assets folder beside Vellamoor.sln");
-        _registry = new AssetRegistry(assets, _log);
-        Directory.CreateDirectory(_data);
-        _scene = new Scene(_log);
-        StoryServices.Attach(_scene, _registry, new PreferencesStore(new FileStore(_data, _log), _log));
-        _content = StoryContentLoader.LoadAll(_registry, _log);
-    }
-
-    public void Dispose()
-    {
-        _scene.Quit();
-        Directory.Delete(_data, recursive: true);
+        // Loading the whole story is slow: it is read once, and what a test changes is put back.
+        _story = story;
+        _story.BeginTest();
+        _lines = story.Lines;
+        _log = story.Log;
+        _registry = story.Registry;
+        _content = story.Content;
     }
 
     private IEnumerable<DialogueContainerSO> Graphs => _content.Graphs;
@@ -57,7 +50,7 @@ public sealed class SampleStoryTests : IDisposable
     [Fact]
     public void Every_story_file_loads_and_passes_the_checks()
     {
-        Assert.Empty(_lines.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.ToString()));
+        Assert.Empty(_story.LoadLines.Where(e => e.Level != LogLevel.Info).Select(e => e.ToString()));
         Assert.Equal(0, _content.Violations);
         Assert.NotNull(_content.CharacterList);
         Assert.NotNull(_content.DialogueSettings);
