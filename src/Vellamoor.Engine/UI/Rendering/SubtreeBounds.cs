@@ -137,8 +137,7 @@ internal sealed class SubtreeBounds
         var previousCount = _epoch == obj.Scene.BoundsEpoch ? Count : 0;
         if (_children.Length < children.Count)
         {
-            var length = Math.Max(children.Count, _children.Length * 2);
-            _children = new RectF[length];
+            _children = new RectF[Math.Max(children.Count, _children.Length * 2)];
         }
 
         var records = previous.Length >= children.Count && previous.Length == _children.Length ? previous : new ChildRecord[_children.Length];
@@ -205,6 +204,8 @@ internal sealed class SubtreeBounds
             extent = Union(extent, entry);
         }
 
+        // Children that left are not kept alive by their old records.
+        Array.Clear(records, children.Count, Math.Max(0, Math.Min(previousCount, records.Length) - children.Count));
         _records = records;
         Count = children.Count;
         Array.Clear(_children, Count, _children.Length - Count);
