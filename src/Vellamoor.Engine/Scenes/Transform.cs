@@ -36,6 +36,8 @@ public sealed class Transform
             // Scale moves what is drawn but not the layout, like a change of position.
             if (FieldChange.Set(ref _localScale, value))
             {
+                // Whether it draws at all and how far it reaches depend on it: the parent's record of it is stale.
+                Scene.MarkBoundsDirty(_owner);
                 _owner.NotifyRectChanged(sizeChanged: false);
             }
         }

@@ -145,7 +145,8 @@ public class IncrementalLayoutTests
     public static TheoryData<string> Changes => new()
     {
         "scroll", "add", "remove oldest", "longer text", "narrower view", "reorder", "hide one", "show again", "spacing",
-        "narrower bubble", "bubbles fill the width",
+        "narrower bubble", "bubbles fill the width", "remove newest", "add and remove oldest", "insert in the middle",
+        "padding", "remove oldest twice",
     };
 
     [Theory]
@@ -190,6 +191,25 @@ public class IncrementalLayoutTests
                 break;
             case "narrower bubble":
                 bubbles[25].GetBehaviour<LayoutElement>()!.PreferredWidth = 150;
+                break;
+            case "remove newest":
+                bubbles[^1].Destroy();
+                break;
+            case "add and remove oldest":
+                chat.Add();
+                bubbles[0].Destroy();
+                break;
+            case "insert in the middle":
+                chat.Add().SiblingIndex = 17;
+                break;
+            case "padding":
+                chat.Column.Padding = new Padding(20, 4, 30, 2);
+                break;
+            case "remove oldest twice":
+                bubbles[0].Destroy();
+                chat.Host.Step();
+                bubbles[1].Destroy();
+                bubbles[2].Destroy();
                 break;
             case "bubbles fill the width":
                 // The group gives every bubble a new width; the bubbles themselves did not change.
@@ -326,6 +346,53 @@ public class IncrementalLayoutTests
             chat.Content.Rect.AnchoredPosition += new Vector2(0, 1500);
             chat.Host.Step();
         }
+    }
+
+    [Fact]
+    public void Culling_follows_the_list_after_the_oldest_leave_and_a_bubble_is_shrunk_to_nothing()
+    {
+        using var chat = new Chat(120);
+        var builder = new DrawListBuilder();
+        var bubbles = chat.Bubbles.ToList();
+        chat.Content.Rect.AnchoredPosition = new Vector2(0, 600);
+        chat.Host.Step();
+        builder.Build(chat.Host.Scene);
+        var graphics = bubbles.Select(b => b.GetBehaviour<CountingGraphic>()!).ToList();
+        var view = chat.Viewport.Rect.WorldRect;
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            bubbles[frame].Destroy();
+            chat.Add();
+            chat.Host.Step();
+            foreach (var g in chat.Bubbles.Select(b => b.GetBehaviour<CountingGraphic>()!))
+            {
+                g.Drawn = 0;
+            }
+
+            builder.Build(chat.Host.Scene);
+
+            var shown = chat.Bubbles.Where(b => b.Rect.WorldRect.YMax > view.Y && b.Rect.WorldRect.Y < view.YMax).ToList();
+            Assert.NotEmpty(shown);
+            Assert.All(chat.Bubbles, b => Assert.Equal(shown.Contains(b) ? 1 : 0, b.GetBehaviour<CountingGraphic>()!.Drawn));
+        }
+
+        // The topmost shown bubble, shrunk to nothing while its text changes, draws nothing;
+        // grown back, it draws again although nothing inside it changed since.
+        var top = chat.Bubbles.First(b => b.Rect.WorldRect.YMax > view.Y && b.Rect.WorldRect.Y < view.YMax);
+        var graphic = top.GetBehaviour<CountingGraphic>()!;
+        top.Transform.LocalScale = Vector3.Zero;
+        var label = top.Children[0].GetBehaviour<Label>()!;
+        label.Text = label.Text.Replace("word", "wore"); // as long as before: nothing moves
+        chat.Host.Step();
+        graphic.Drawn = 0;
+        builder.Build(chat.Host.Scene);
+        Assert.Equal(0, graphic.Drawn);
+
+        top.Transform.LocalScale = Vector3.One;
+        chat.Host.Step();
+        builder.Build(chat.Host.Scene);
+        Assert.Equal(1, graphic.Drawn);
     }
 
     private static bool Meets(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

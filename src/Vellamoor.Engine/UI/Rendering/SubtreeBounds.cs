@@ -14,9 +14,27 @@ internal sealed class SubtreeBounds
     /// <summary>The extent of something whose drawing cannot be bounded cheaply (a scaled subtree).</summary>
     public static readonly RectF Everywhere = new(-1e30f, -1e30f, 2e30f, 2e30f);
 
+    private static long s_measures;
+
     private RectF[] _children = Array.Empty<RectF>();
+    // What each child looked like when measured, so a clean child that is still the same size
+    // costs only its new position, even after the list shifted when an earlier child left.
+    private ChildRecord[] _records = Array.Empty<ChildRecord>();
     private RectF _forRect;
     private long _epoch = -1;
+
+    /// <summary>Numbers this measurement, so a parent can tell its record of it is still current.</summary>
+    private long _stamp;
+
+    private struct ChildRecord
+    {
+        public SceneObject? Child;
+        public long Stamp;
+        public RectF ForRect;
+        public RectF Extent;
+        public bool Hidden;
+        public bool Scaled;
+    }
 
     private enum Order
     {
@@ -115,9 +133,21 @@ internal sealed class SubtreeBounds
         }
 
         var children = obj.ChildList;
+        var previous = _records;
+        var previousCount = _epoch == obj.Scene.BoundsEpoch ? Count : 0;
         if (_children.Length < children.Count)
         {
             _children = new RectF[Math.Max(children.Count, _children.Length * 2)];
+        }
+
+        var records = previous.Length >= children.Count && previous.Length == _children.Length ? previous : new ChildRecord[_children.Length];
+        // Where the old records line up with the children now: the oldest leaving shifts them by one.
+        var shift = previousCount > 0 && children.Count > 0 ? ShiftOf(previous, previousCount, children[0]) : 0;
+        if (!ReferenceEquals(records, previous) || shift > 0)
+        {
+            var kept = Math.Max(0, Math.Min(previousCount - shift, children.Count));
+            Array.Copy(previous, shift, records, 0, kept);
+            Array.Clear(records, kept, records.Length - kept);
         }
 
         var firstShown = -1;
@@ -125,10 +155,24 @@ internal sealed class SubtreeBounds
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            // Every child is measured, shown or not, so that a clean object always has a clean subtree.
-            var inner = Of(child, size);
-            var scale = child.Transform.LocalScale;
-            if (!child.ActiveSelf || scale.X == 0f || scale.Y == 0f)
+            var crt = child.Rect;
+            ref var record = ref records[i];
+            var forRect = crt.RectIn(size);
+            if (!ReferenceEquals(record.Child, child) || crt.BoundsDirty || record.ForRect != forRect
+                || crt.Bounds is not { } known || known._stamp != record.Stamp || known._epoch != obj.Scene.BoundsEpoch)
+            {
+                // Every child is measured, shown or not, so that a clean object always has a clean subtree.
+                var inner = Of(child, size);
+                var scale = child.Transform.LocalScale;
+                record.Child = child;
+                record.Stamp = inner._stamp;
+                record.ForRect = forRect;
+                record.Extent = inner.Extent;
+                record.Hidden = !child.ActiveSelf || scale.X == 0f || scale.Y == 0f;
+                record.Scaled = scale.X != 1f || scale.Y != 1f;
+            }
+
+            if (record.Hidden)
             {
                 // Draws nothing: it takes its neighbour's extent so the order is kept.
                 _children[i] = firstShown < 0 ? default : _children[i - 1];
@@ -136,14 +180,14 @@ internal sealed class SubtreeBounds
             }
 
             RectF entry;
-            if (scale.X != 1f || scale.Y != 1f)
+            if (record.Scaled)
             {
                 entry = Everywhere;
             }
             else
             {
-                var pivot = child.Rect.PivotInParent(rect);
-                var e = inner.Extent;
+                var pivot = crt.PivotInParent(rect);
+                var e = record.Extent;
                 entry = new RectF(e.X + pivot.X, e.Y + pivot.Y, e.Width, e.Height);
             }
 
@@ -160,12 +204,32 @@ internal sealed class SubtreeBounds
             extent = Union(extent, entry);
         }
 
+        // Children that left are not kept alive by their old records.
+        Array.Clear(records, children.Count, Math.Max(0, Math.Min(previousCount, records.Length) - children.Count));
+        _records = records;
         Count = children.Count;
         Array.Clear(_children, Count, _children.Length - Count);
         _order = OrderOf(Children);
         Extent = extent;
         _forRect = rect;
         _epoch = obj.Scene.BoundsEpoch;
+        _stamp = Interlocked.Increment(ref s_measures);
+    }
+
+    /// <summary>How many records the first child now sits past: 0 unless earlier children left.</summary>
+    private static int ShiftOf(ChildRecord[] records, int count, SceneObject first)
+    {
+        // Only a few leave in one frame; further than that, measuring afresh costs about the same.
+        var limit = Math.Min(count, 8);
+        for (var k = 0; k < limit; k++)
+        {
+            if (ReferenceEquals(records[k].Child, first))
+            {
+                return k;
+            }
+        }
+
+        return 0;
     }
 
     private static Order OrderOf(ReadOnlySpan<RectF> items)
