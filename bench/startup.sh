@@ -1,28 +1,62 @@
 #!/usr/bin/env bash
-# Start-up of the phone window: process start to the first drawn frame (the game prints
-# "first-frame ms=N" when it has drawn), and the peak resident memory (GNU time's maximum
-# resident set size). Runs the built Release executable RUNS times (default 5) under a virtual
-# screen and prints each run and the medians.
+# Start-up of the phone window against a bare MonoGame + FontStashSharp window (bench/BareStartup):
+# process start to the first drawn frame (each prints "first-frame ms=N" when it has drawn) and
+# the peak resident memory (GNU time's maximum resident set size). The game is measured as it
+# ships, published and compiled ahead (ReadyToRun); the bare window twice, as a plain build (what
+# such a program is by default) and compiled ahead like the game (the same footing). Runs RUNS
+# rounds (default 5) under a virtual screen, one start of each per round in a rotating order, and
+# prints each round, the medians and the medians of the per-round ratios.
 #   bench/startup.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
-dotnet build src/Vellamoor.Desktop -c Release -nologo -v quiet >/dev/null
-exe=src/Vellamoor.Desktop/bin/Release/net10.0/Vellamoor.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+
+publish() { dotnet publish "$1" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet >/dev/null; }
+publish src/Vellamoor.Desktop "$work/game"
+publish bench/BareStartup "$work/bare-ahead"
+dotnet build bench/BareStartup -c Release -nologo -v quiet >/dev/null
+# The bare window draws with the face the game's text starts from.
+font=$(fc-match -f '%{file}' sans-serif 2>/dev/null || true)
+names=(game bare bare-ahead)
+commands=("$work/game/Vellamoor.dll" "bench/BareStartup/bin/Release/net10.0/BareStartup.dll $font" "$work/bare-ahead/BareStartup.dll $font")
 printf 'frames 5\nquit\n' > "$work/script.txt"
 
-starts=(); peaks=()
-for i in $(seq 1 "$runs"); do
-  out=$(VELLAMOOR_SCRIPT="$work/script.txt" VELLAMOOR_DATA_DIR="$work/data" SDL_AUDIODRIVER=dummy \
-    xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v dotnet "$exe" 2>&1)
+# One start: prints "MS KB" (first frame, peak resident) or fails with the program's output.
+start() {
+  local out ms kb
+  # shellcheck disable=SC2086 # the command carries its argument
+  out=$(VELLAMOOR_SCRIPT="$work/script.txt" VELLAMOOR_DATA_DIR="$work/data" VELLAMOOR_ASSETS_DIR="$PWD/assets" \
+    SDL_AUDIODRIVER=dummy xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v dotnet $1 2>&1)
   ms=$(sed -n 's/^first-frame ms=\([0-9]*\).*/\1/p' <<<"$out" | head -n 1)
   kb=$(sed -n 's/.*Maximum resident set size (kbytes): \([0-9]*\).*/\1/p' <<<"$out" | head -n 1)
-  echo "run $i: first frame ${ms} ms, peak resident $((kb / 1024)) MiB"
-  starts+=("$ms"); peaks+=("$kb")
+  if [ -z "$ms" ] || [ -z "$kb" ]; then
+    echo "no first frame from dotnet $1:" >&2
+    echo "$out" >&2
+    return 1
+  fi
+  echo "$ms $kb"
+}
+
+times=("" "" ""); peaks=("" "" ""); ratio_plain=(); ratio_ahead=()
+for i in $(seq 1 "$runs"); do
+  round=()
+  for k in 0 1 2; do
+    p=$(( (k + i) % 3 ))
+    result=$(start "${commands[$p]}")
+    read -r ms kb <<<"$result"
+    round[$p]=$ms; times[$p]+=" $ms"; peaks[$p]+=" $kb"
+  done
+  ratio_plain+=("$(awk -v g="${round[0]}" -v b="${round[1]}" 'BEGIN { printf "%.2f", g / b }')")
+  ratio_ahead+=("$(awk -v g="${round[0]}" -v b="${round[2]}" 'BEGIN { printf "%.2f", g / b }')")
+  echo "round $i: game ${round[0]} ms, bare ${round[1]} ms, bare-ahead ${round[2]} ms"
 done
 
-median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
-echo "median first frame: $(median "${starts[@]}") ms"
-echo "median peak resident: $(( $(median "${peaks[@]}" | cut -d. -f1) / 1024 )) MiB"
+median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
+for p in 0 1 2; do
+  # shellcheck disable=SC2086 # each list is words
+  echo "median ${names[$p]}: first frame $(median ${times[$p]}) ms, peak resident $(( $(median ${peaks[$p]} | cut -d. -f1) / 1024 )) MiB"
+done
+echo "median ratio game / bare: $(median "${ratio_plain[@]}")"
+echo "median ratio game / bare-ahead: $(median "${ratio_ahead[@]}")"

@@ -1,5 +1,8 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vellamoor.Engine.MonoGame.Text;
+using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI.Rendering;
 
@@ -8,9 +11,12 @@ namespace Vellamoor.Benchmarks;
 using Scene = Vellamoor.Engine.Scenes.Scene;
 
 /// <summary>
-/// One frame of a long conversation without a window: the scene's frame (update and layout) and
-/// the draw list the window would draw, when nothing changes, when layout reruns, and when a new
-/// message arrives while the oldest leaves.
+/// One frame of a conversation of 100 to 2000 bubbles without a window: the scene's frame (update
+/// and layout) and the draw list the window would draw, when nothing changes, when the wheel
+/// scrolls, when the whole layout reruns, and when a new message arrives while the oldest leaves.
+/// A long conversation should cost about what a short one does. Taking the oldest message away
+/// moves every other bubble up, so that frame still grows with the length; a conversation that
+/// only grows at the bottom moves nothing but its new bubble.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -18,6 +24,8 @@ public class ChatScrollBenchmarks
 {
     private ChatScene _chat = null!;
     private readonly DrawListBuilder _builder = new();
+    private float _wheel = 1f;
+    private SceneObject? _appended;
 
     public enum ShaperKind
     {
@@ -31,10 +39,13 @@ public class ChatScrollBenchmarks
     [ParamsAllValues]
     public ShaperKind Shaper { get; set; }
 
+    [Params(100, 500, 2000)]
+    public int Bubbles { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _chat = ChatScene.Build(Shaper == ShaperKind.FontStash ? log => FontStashShaper.FromSystem(log) : null);
+        _chat = ChatScene.Build(Shaper == ShaperKind.FontStash ? log => FontStashShaper.FromSystem(log) : null, Bubbles);
         if (_chat.Scene.TextShaper is FontStashShaper { HasFonts: false })
         {
             throw new InvalidOperationException("No system font found; install fonts-dejavu-core (test.sh does).");
@@ -74,6 +85,19 @@ public class ChatScrollBenchmarks
     [Benchmark]
     public void SteadyStep() => _chat.Host.Step();
 
+    /// <summary>
+    /// One notch of the wheel over the conversation, up and down in turn so it stays near the
+    /// newest message: the input, the moved content and the draw list of what now shows.
+    /// </summary>
+    [Benchmark]
+    public int ScrollFrame()
+    {
+        _chat.Scene.EnqueueInput(new WheelScrolled(new Vector2(ChatScene.BubbleWidth / 2, _chat.Scene.CanvasSize.Y / 2), _wheel));
+        _wheel = -_wheel;
+        _chat.Host.Step();
+        return _builder.Build(_chat.Scene).Count;
+    }
+
     /// <summary>A frame whose layout reruns with every size unchanged, as any small change elsewhere causes.</summary>
     [Benchmark]
     public int RelayoutFrame()
@@ -89,6 +113,27 @@ public class ChatScrollBenchmarks
     {
         _chat.AddBubble();
         _chat.RemoveOldest();
+        _chat.Host.Step();
+        return _builder.Build(_chat.Scene).Count;
+    }
+
+    /// <summary>
+    /// A conversation growing at the bottom: one frame adds a message, the next takes that newest
+    /// one away again, so the length holds and no other bubble moves.
+    /// </summary>
+    [Benchmark]
+    public int AppendFrame()
+    {
+        if (_appended is null)
+        {
+            _appended = _chat.AddBubble();
+        }
+        else
+        {
+            _appended.Destroy();
+            _appended = null;
+        }
+
         _chat.Host.Step();
         return _builder.Build(_chat.Scene).Count;
     }

@@ -20,7 +20,9 @@ using Scene = Vellamoor.Engine.Scenes.Scene;
 /// the renderer's sprite batch) against the same quads and strings handed to SpriteBatch and
 /// FontStashSharp by hand, with the same scissor. Both end with SpriteBatch.End and no flush:
 /// the time is what the main thread spends issuing the frame, plus whatever the driver makes it
-/// wait (with a software rasteriser, part of the drawing itself).
+/// wait (with a software rasteriser, part of the drawing itself). Each method runs in its own
+/// process here, and one frame's time jumps between two levels, so the methods' times are not
+/// to be divided by each other: <see cref="PairedDraw"/> gives the ratio.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -48,6 +50,7 @@ public class DirectDrawBenchmarks
     private Rectangle[] _slices = null!;
     private BubbleDraw[] _visible = null!;
     private BubbleDraw[] _all = null!;
+    private readonly Color[] _onePixel = new Color[1];
 
     [GlobalSetup]
     public void Setup()
@@ -109,12 +112,18 @@ public class DirectDrawBenchmarks
     public void Toolkit() => _renderer.Render(_builder.Build(_chat.Scene), _letterbox);
 
     /// <summary>By hand: the bubbles inside the viewport, their nine slices and their lines.</summary>
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public void Direct() => DrawDirect(_visible);
 
     /// <summary>By hand, every bubble, scissored: what drawing costs when nothing is left out.</summary>
     [Benchmark]
     public void DirectAll() => DrawDirect(_all);
+
+    /// <summary>Only the toolkit's draw list, without drawing it.</summary>
+    public void DrawListOnly() => _builder.Build(_chat.Scene);
+
+    /// <summary>Waits until the device has drawn everything issued so far (reading back one pixel waits for it).</summary>
+    public void FinishDrawing() => _game.GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _onePixel, 0, 1);
 
     private void DrawDirect(BubbleDraw[] bubbles)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
@@ -15,7 +16,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = StartupTimeline.SinceProcessStart();
         var log = new Log(new ConsoleLogSink());
+        // Before anything can go wrong, so that the file has every line a player could send.
+        using var logFile = FileLogSink.Open(DataFolder.Locate(Environment.GetEnvironmentVariable), out var logFileProblem);
+        if (logFile is null)
+        {
+            log.Warning($"The log goes to the console only: {logFileProblem}");
+        }
+        else
+        {
+            log.AddSink(logFile);
+        }
+
         var assetsFolder = AssetRegistry.FindAssetsFolder();
         if (assetsFolder is null)
         {
@@ -23,9 +36,13 @@ public static class Program
             return 1;
         }
 
+        // Finding the fonts and listing the assets need neither the window nor the device: they
+        // happen while the window opens, which takes longer than both.
+        var fontsLoading = Aside(startup, "fonts-loading", () => FontStashShaper.FromSystem(log));
+        var assetsIndexing = Aside(startup, "assets-indexing", () => new AssetRegistry(assetsFolder, log));
+
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
-        var assets = new AssetRegistry(assetsFolder, log);
-        using var fonts = FontStashShaper.FromSystem(log);
+        FontStashShaper? fonts = null;
         TextureCache? textures = null;
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
@@ -33,7 +50,8 @@ public static class Program
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
-            scene.TextShaper = fonts;
+            scene.TextShaper = fonts!;
+            var assets = assetsIndexing.Result;
             if (sampler)
             {
                 WidgetSampler.Build(scene, new GameContext(assets, new SystemClock()).Shapes, PhoneGame.Report);
@@ -56,8 +74,12 @@ public static class Program
                 PhoneScene.Build(scene, context);
             }
         });
+        game.Startup = startup;
         game.DeviceReady = window =>
         {
+            fonts = fontsLoading.GetAwaiter().GetResult();
+            assetsIndexing.GetAwaiter().GetResult();
+            startup.Mark("fonts-and-assets");
             textures = new TextureCache(window.GraphicsDevice, log);
             window.TextureUploader = textures.Get;
             window.TextDrawer = new LayoutTextDrawer(fonts);
@@ -65,6 +87,15 @@ public static class Program
         game.Run();
         textures?.Dispose();
         audio?.Dispose();
+        fonts?.Dispose();
         return 0;
     }
+
+    private static Task<T> Aside<T>(StartupTimeline startup, string work, Func<T> run) => Task.Run(() =>
+    {
+        var watch = Stopwatch.StartNew();
+        var result = run();
+        startup.Aside(work, watch.Elapsed);
+        return result;
+    });
 }

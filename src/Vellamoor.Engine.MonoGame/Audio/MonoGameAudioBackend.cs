@@ -10,6 +10,7 @@ namespace Vellamoor.Engine.MonoGame.Audio;
 /// <summary>
 /// Plays clips through MonoGame's SoundEffect (OpenAL). Without a usable audio device it turns into
 /// a <see cref="SilentAudioBackend"/>, which logs one warning; the game then simply runs without sound.
+/// Where nothing could play at all, the device is never opened, so that warning is all the player sees.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -23,14 +24,20 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private bool _atLimit;
 
     public MonoGameAudioBackend(Log log)
-        : this(log, SoundEffect.Initialize)
+        : this(log, SoundEffect.Initialize, AudioDeviceProbe.WhyNoDevice)
     {
     }
 
-    /// <summary>Lets tests stand in for the device start-up.</summary>
-    internal MonoGameAudioBackend(Log log, Action startDevice)
+    /// <summary>Lets tests stand in for the device start-up and for the look for a device before it.</summary>
+    internal MonoGameAudioBackend(Log log, Action startDevice, Func<string?>? whyNoDevice = null)
     {
         _log = log;
+        if (whyNoDevice?.Invoke() is { } reason)
+        {
+            _silent = new SilentAudioBackend(_log, reason);
+            return;
+        }
+
         try
         {
             startDevice();

@@ -66,9 +66,9 @@ public sealed class FontStashShaper : ITextShaper, IDisposable
         }
     }
 
-    /// <summary>A shaper over the fonts fontconfig finds on this machine.</summary>
+    /// <summary>A shaper over the fonts fontconfig finds on this machine (asked all at once).</summary>
     public static FontStashShaper FromSystem(Log log, IFontMatcher? matcher = null) =>
-        new(new SystemFonts(log, matcher).Chain, log);
+        new(new SystemFonts(log, matcher ?? new PrefetchingFontMatcher(new FcMatch())).Chain, log);
 
     /// <summary>False when not a single font could be loaded; text then measures as fixed boxes.</summary>
     public bool HasFonts => _styles[(int)FontStyle.Normal] is not null;

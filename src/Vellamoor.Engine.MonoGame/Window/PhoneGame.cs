@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -92,6 +93,9 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     public Func<Assets.Texture, Texture2D>? TextureUploader { get; set; }
 
     public ITextDrawer? TextDrawer { get; set; }
+
+    /// <summary>Where start-up time goes; the first-frame line reports its phases.</summary>
+    public StartupTimeline? Startup { get; set; }
 
     /// <summary>Called once the graphics device exists, before the scene is built.</summary>
     public Action<PhoneGame>? DeviceReady { get; set; }
@@ -217,12 +221,14 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void LoadContent()
     {
+        Startup?.Mark("window");
         DeviceReady?.Invoke(this);
         _renderer = new DrawListRenderer(GraphicsDevice, t => TextureUploader?.Invoke(t) ?? throw new InvalidOperationException("No texture uploader is set."))
         {
             TextDrawer = TextDrawer,
         };
         _buildScene(Scene, this);
+        Startup?.Mark("scene");
         _driver = ScriptDriver.FromEnvironment(Report);
         _lastTick = _clock.Elapsed.TotalSeconds;
         _nextTick = _lastTick;
@@ -255,9 +261,10 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         }
 
         // Sleep to the next tick instead of spinning: a still phone should cost next to nothing.
+        // Nothing is on screen before the first frame, so that one is drawn without waiting.
         _nextTick += FrameSeconds;
         var wait = _nextTick - _clock.Elapsed.TotalSeconds;
-        if (wait > 0)
+        if (wait > 0 && _firstFrameReported)
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
@@ -279,6 +286,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_firstFrameReported)
+        {
+            Startup?.Mark("update");
+        }
+
         _redraw.Drawn();
         _framesDrawn++;
         var list = _drawListBuilder.Build(Scene);
@@ -295,9 +307,14 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
+            Startup?.Mark("draw");
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
-            Report(string.Create(CultureInfo.InvariantCulture, $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}"));
+            var phases = Startup is null ? "" : " " + Startup;
+            // The JIT's share of this thread's start-up: what compiling ahead can still cut.
+            var jit = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            Report(string.Create(CultureInfo.InvariantCulture,
+                $"first-frame ms={sinceStart.TotalMilliseconds:0} managed-mib={managed:0.0}{phases} jit-ms={jit:0} jit-methods={JitInfo.GetCompiledMethodCount(currentThread: true)}"));
         }
 
         base.Draw(gameTime);

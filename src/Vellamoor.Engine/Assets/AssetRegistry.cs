@@ -110,7 +110,7 @@ public sealed class AssetRegistry
             return kind switch
             {
                 FileKind.Record => LoadRecord(type, name, path),
-                FileKind.Picture => Remember(name, LoadTexture(path)),
+                FileKind.Picture => Remember(name, LoadTexture(name, path)),
                 FileKind.Sound => Remember(name, WavDecoder.Decode(File.ReadAllBytes(path))),
                 FileKind.Video => Remember(name, new VideoClip(path)),
                 _ => null,
@@ -245,20 +245,41 @@ public sealed class AssetRegistry
         return sprite;
     }
 
-    private static Texture LoadTexture(string path)
+    /// <summary>Reads only the picture's header now; its pixels are decoded when first drawn.</summary>
+    private Texture LoadTexture(string name, string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        ImageResult image;
+        ImageInfo? info;
+        using (var stream = File.OpenRead(path))
+        {
+            info = ImageInfo.FromStream(stream);
+        }
+
+        if (info is not { Width: > 0, Height: > 0 } size)
+        {
+            throw new InvalidDataException("the picture could not be decoded (not a PNG or JPEG picture)");
+        }
+
+        return Texture.Deferred(size.Width, size.Height, () => DecodePicture(name, path, size.Width, size.Height));
+    }
+
+    private byte[]? DecodePicture(string name, string path, int width, int height)
+    {
         try
         {
-            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == width && image.Height == height)
+            {
+                return image.Data;
+            }
+
+            _log.Error($"Asset '{name}' ({path}) changed size from {width}x{height} to {image.Width}x{image.Height} since it was loaded; it is drawn transparent");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw new InvalidDataException($"the picture could not be decoded ({e.Message})", e);
+            _log.Error($"Asset '{name}' ({path}) could not be decoded ({e.Message}); it is drawn transparent");
         }
 
-        return new Texture(image.Width, image.Height, image.Data);
+        return null;
     }
 
     private static (long Length, DateTime Written) StampOf(string path)

@@ -6,34 +6,76 @@ namespace Vellamoor.Engine.Assets;
 /// </summary>
 public sealed class Texture : Asset
 {
+    private readonly Lock _decodeLock = new();
+    private byte[]? _pixels;
+    private Func<byte[]?>? _decode;
+
     public Texture(int width, int height, byte[]? pixels = null)
     {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height} is not positive.");
-        }
-
+        CheckSize(width, height);
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {Pixels.Length}.", nameof(pixels));
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {_pixels.Length}.", nameof(pixels));
         }
+    }
+
+    private Texture(int width, int height, Func<byte[]?> decode)
+    {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        _decode = decode;
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, straight (not premultiplied) alpha.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, straight (not premultiplied) alpha; a deferred picture is decoded here, once.</summary>
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? Decode();
+
+    /// <summary>False while a deferred picture has not been decoded yet.</summary>
+    public bool IsDecoded => Volatile.Read(ref _pixels) is not null;
+
+    /// <summary>
+    /// A picture of a known size whose pixels are made on first use: most pictures a story names
+    /// are never shown in a session. <paramref name="decode"/> returns null when it failed (and
+    /// has said why); the picture is then transparent.
+    /// </summary>
+    public static Texture Deferred(int width, int height, Func<byte[]?> decode) => new(width, height, decode);
 
     /// <summary>Grows by one on every <see cref="MarkChanged"/>; the backend re-uploads when it differs.</summary>
     public int Version { get; private set; }
 
     /// <summary>Call after writing <see cref="Pixels"/> so the next draw shows the new content.</summary>
     public void MarkChanged() => Version++;
+
+    private byte[] Decode()
+    {
+        lock (_decodeLock)
+        {
+            if (_pixels is null)
+            {
+                var length = Width * Height * 4;
+                var decoded = _decode?.Invoke();
+                _decode = null;
+                Volatile.Write(ref _pixels, decoded is not null && decoded.Length == length ? decoded : new byte[length]);
+            }
+
+            return _pixels;
+        }
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}x{height} is not positive.");
+        }
+    }
 
     /// <summary>A texture of one colour, handy for plain rectangles.</summary>
     public static Texture Solid(int width, int height, byte r, byte g, byte b, byte a = 255)

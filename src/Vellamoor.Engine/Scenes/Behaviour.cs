@@ -53,6 +53,9 @@ public abstract class Behaviour
 
     internal bool FirstFrameDone { get; set; }
 
+    /// <summary>Waiting in the scene's list of first-frame hooks to run.</summary>
+    internal bool FirstFrameQueued { get; set; }
+
     /// <summary>Whether OnEnabled was the last of OnEnabled/OnDisabled to run.</summary>
     internal bool EnabledHookState { get; set; }
 

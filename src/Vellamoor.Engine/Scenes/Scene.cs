@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Platform;
 using Vellamoor.Engine.Timing;
@@ -7,7 +9,8 @@ namespace Vellamoor.Engine.Scenes;
 
 /// <summary>
 /// One scene: its objects and behaviours in creation order, its clock, routines and log, and the
-/// frame loop that calls everything in a fixed order. The engine keeps no static state, so any
+/// frame loop that calls everything in a fixed order. The engine keeps no static state (beyond
+/// which hooks each behaviour type overrides, the same everywhere), so any
 /// number of scenes can live side by side (tests make one each).
 /// </summary>
 public sealed class Scene
@@ -16,7 +19,18 @@ public sealed class Scene
     public const int MaxFixedStepsPerFrame = 10;
 
     private readonly List<SceneObject> _roots = new();
+    /// <summary>Which hooks a behaviour type overrides; a fact about the type, the same in every scene.</summary>
+    private static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
+
     private readonly List<Behaviour> _behaviours = new();
+    // Only behaviours that do something per frame or per fixed step are walked each frame, so a
+    // screen of thousands of passive pictures and texts costs the frame loop nothing.
+    private readonly List<Behaviour> _frameHooks = new();
+    private readonly List<Behaviour> _fixedHooks = new();
+    private readonly List<Behaviour> _firstFramePending = new();
+    private readonly List<Behaviour> _firstFrameSwap = new();
+    private readonly List<UI.Canvas> _canvases = new();
+    private readonly List<SceneObject> _layoutQueue = new();
     private readonly List<Behaviour> _frameSnapshot = new();
     private readonly List<Behaviour> _pendingCreation = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -24,9 +38,15 @@ public sealed class Scene
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroy = new();
     private readonly Queue<InputEvent> _input = new();
     private long _nextCreationIndex;
+    private long _nextBehaviourIndex;
     private int _creationDepth;
     private bool _quitDone;
-    private bool _removedSinceLastSweep;
+    private int _finishedSinceSweep;
+    private bool _fullLayout = true;
+    // While the first-frame hooks run: the batch, the position reached and the newest index it may take.
+    private List<Behaviour>? _firstFrameBatch;
+    private int _firstFrameCursor = -1;
+    private long _firstFrameLimit;
     private Vector2 _canvasSize = new(450f, 800f);
 
     public Scene(Log? log = null)
@@ -45,7 +65,21 @@ public sealed class Scene
     public UI.Events.EventSystem? Events { get; internal set; }
 
     /// <summary>Measures text for labels: the real fonts in the window, fixed advances by default.</summary>
-    public Text.ITextShaper TextShaper { get; set; } = new Text.FixedAdvanceShaper();
+    public Text.ITextShaper TextShaper
+    {
+        get => _textShaper;
+        set
+        {
+            if (!ReferenceEquals(_textShaper, value))
+            {
+                _textShaper = value;
+                // Every text measures differently now.
+                MarkLayoutDirty();
+            }
+        }
+    }
+
+    private Text.ITextShaper _textShaper = new Text.FixedAdvanceShaper();
 
     public SceneTime Time { get; }
 
@@ -86,6 +120,12 @@ public sealed class Scene
         }
 
         obj.RefreshActiveInHierarchy();
+        if (parent is null)
+        {
+            // A new root has its whole subtree still to lay out (SetParent marks a child).
+            QueueLayout(obj, wholeSubtree: true);
+        }
+
         MarkDirty();
         return obj;
     }
@@ -131,6 +171,9 @@ public sealed class Scene
         return list;
     }
 
+    /// <summary>The canvases in creation order, shown or not; destroyed ones leave at the end of the frame.</summary>
+    internal List<UI.Canvas> CanvasList => _canvases;
+
     /// <summary>Adds every live behaviour of the kind, in creation order, to a list the caller reuses.</summary>
     public void CollectAll<T>(List<T> into) where T : class
     {
@@ -157,7 +200,7 @@ public sealed class Scene
             if (_canvasSize != value)
             {
                 _canvasSize = value;
-                MarkLayoutDirty(null);
+                MarkLayoutDirty();
             }
         }
     }
@@ -165,21 +208,151 @@ public sealed class Scene
     /// <summary>Grows on every change of any rectangle, so cached canvas rectangles know they are stale.</summary>
     public long LayoutVersion { get; private set; }
 
+    /// <summary>Grows on every change of a rectangle's size or pivot, anywhere; a move leaves it.</summary>
+    internal long RectVersion { get; private set; }
+
+    internal void OnPivotChanged() => RectVersion++;
+
+    /// <summary>Grows when every cached drawing extent is stale at once (new fonts, a new canvas size).</summary>
+    internal long BoundsEpoch { get; private set; }
+
+    /// <summary>Numbers the layout passes, so an object can tell it was resized in this one.</summary>
+    internal long LayoutPass { get; set; }
+
     /// <summary>True while the layout pass runs: rectangles it sets don't ask for another pass.</summary>
     internal bool InLayoutPass { get; set; }
 
-    internal void MarkLayoutDirty(SceneObject? changed)
+    /// <summary>Numbers the layout questions asked, so cached answers can tell whether they are older.</summary>
+    internal long NextLayoutStamp() => ++_layoutStamp;
+
+    private long _layoutStamp;
+
+    /// <summary>Lays out every rectangle again in the next pass, whatever is marked.</summary>
+    internal void MarkLayoutDirty()
     {
         LayoutVersion++;
+        RectVersion++;
+        BoundsEpoch++;
         IsDirty = true;
-        if (!InLayoutPass)
+        _fullLayout = true;
+        IsLayoutDirty = true;
+    }
+
+    /// <summary>
+    /// Asks for a layout pass of the whole scene at the end of this frame, for a change the
+    /// toolkit cannot see (a layout source of the game's own whose sizes changed).
+    /// </summary>
+    public void RequestLayout() => MarkLayoutDirty();
+
+    /// <summary>
+    /// A rectangle moved or was resized. A new size is laid out from the highest layout group
+    /// that depends on it; a move needs a pass only when a group places the object (it would put
+    /// it back), so scrolling costs no layout at all.
+    /// </summary>
+    internal void OnRectChanged(SceneObject changed, bool sizeChanged)
+    {
+        LayoutVersion++;
+        if (sizeChanged)
         {
-            IsLayoutDirty = true;
+            RectVersion++;
+        }
+
+        IsDirty = true;
+        // A move keeps everything inside in place relative to the object: only the parent's
+        // record of where its children are is stale, so a scroll measures nothing again.
+        if (sizeChanged)
+        {
+            MarkBoundsDirty(changed);
+        }
+        else if (changed.Parent is { } moved)
+        {
+            MarkBoundsDirty(moved);
+        }
+
+        if (InLayoutPass)
+        {
+            if (sizeChanged)
+            {
+                changed.ResizedInPass = LayoutPass;
+            }
+
+            return;
+        }
+
+        if (sizeChanged || (changed.Parent is { } parent && UI.Layout.LayoutSystem.PlacesChildren(parent)))
+        {
+            QueueLayout(changed, wholeSubtree: false);
         }
     }
 
-    /// <summary>Asks for a layout pass at the end of this frame, e.g. after a text or sprite changed size.</summary>
-    public void RequestLayout() => MarkLayoutDirty(null);
+    /// <summary>What an object reports to the layout changed (its text, picture or layout settings).</summary>
+    internal void OnLayoutInputChanged(SceneObject changed)
+    {
+        IsDirty = true;
+        MarkBoundsDirty(changed);
+        if (!InLayoutPass)
+        {
+            QueueLayout(changed, wholeSubtree: false);
+        }
+    }
+
+    /// <summary>The children of an object changed: added, removed, reordered.</summary>
+    internal void OnChildrenChanged(SceneObject parent)
+    {
+        LayoutVersion++;
+        RectVersion++;
+        IsDirty = true;
+        MarkBoundsDirty(parent);
+        QueueLayout(parent, wholeSubtree: false);
+    }
+
+    /// <summary>Marks an object for the next layout pass and its ancestors as the path to it.</summary>
+    internal void QueueLayout(SceneObject obj, bool wholeSubtree)
+    {
+        IsLayoutDirty = true;
+        if (wholeSubtree)
+        {
+            obj.LayoutWhole = true;
+        }
+
+        if (!obj.LayoutQueued)
+        {
+            obj.LayoutQueued = true;
+            _layoutQueue.Add(obj);
+        }
+
+        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down.
+        obj.LayoutDirty = true;
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+        {
+            p.LayoutDirty = true;
+        }
+    }
+
+    /// <summary>Hands the layout pass what it must do: everything, or the marked objects.</summary>
+    internal bool TakeLayoutWork(List<SceneObject> into)
+    {
+        into.AddRange(_layoutQueue);
+        foreach (var obj in _layoutQueue)
+        {
+            obj.LayoutQueued = false;
+        }
+
+        _layoutQueue.Clear();
+        var full = _fullLayout;
+        _fullLayout = false;
+        return full;
+    }
+
+    /// <summary>The drawing extent of the object and everything above it must be measured again.</summary>
+    internal static void MarkBoundsDirty(SceneObject obj)
+    {
+        // A clean object has a clean subtree, so the walk up may stop at the first dirty one.
+        for (var o = obj; o is not null && !o.Rect.BoundsDirty; o = o.Parent)
+        {
+            o.Rect.BoundsDirty = true;
+        }
+    }
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds. The order of the phases is
@@ -205,15 +378,7 @@ public sealed class Scene
         }
 
         // 3. first-frame hooks due, in creation order
-        TakeSnapshot();
-        foreach (var b in _frameSnapshot)
-        {
-            if (!b.FirstFrameDone && b.Created && b.IsActiveAndEnabled)
-            {
-                b.FirstFrameDone = true;
-                Call(b, static x => x.OnFirstFrame(), nameof(Behaviour.OnFirstFrame));
-            }
-        }
+        RunFirstFrameHooks();
 
         // 4. fixed steps of scaled time
         Time.FixedAccumulator += Time.DeltaTime;
@@ -222,7 +387,7 @@ public sealed class Scene
         {
             Time.FixedAccumulator -= SceneTime.FixedDeltaTime;
             steps++;
-            TakeSnapshot();
+            TakeSnapshot(_fixedHooks);
             foreach (var b in _frameSnapshot)
             {
                 if (b.FirstFrameDone && b.IsActiveAndEnabled)
@@ -238,7 +403,7 @@ public sealed class Scene
         }
 
         // 5. per-frame hooks, in creation order; objects made now start next frame
-        TakeSnapshot();
+        TakeSnapshot(_frameHooks);
         foreach (var b in _frameSnapshot)
         {
             if (b.FirstFrameDone && b.IsActiveAndEnabled)
@@ -259,7 +424,7 @@ public sealed class Scene
         if (IsLayoutDirty)
         {
             IsLayoutDirty = false;
-            UI.Layout.LayoutSystem.RunFullPass(this);
+            UI.Layout.LayoutSystem.RunPass(this);
             LayoutPhase?.Invoke(this);
         }
 
@@ -330,13 +495,31 @@ public sealed class Scene
         behaviour.IsDestroyed = true;
         Routines.StopWhere(b => ReferenceEquals(b, behaviour));
         _pendingBehaviourDestroy.Add(behaviour);
+        OnLayoutBehaviourChanged(behaviour);
         MarkDirty();
     }
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
-        behaviour.CreationIndex = _behaviours.Count == 0 ? 0 : _behaviours[^1].CreationIndex + 1;
+        behaviour.CreationIndex = _nextBehaviourIndex++;
         _behaviours.Add(behaviour);
+        var hooks = HooksOf(behaviour.GetType());
+        if ((hooks & Hooks.Frame) != 0)
+        {
+            _frameHooks.Add(behaviour);
+        }
+
+        if ((hooks & Hooks.FixedStep) != 0)
+        {
+            _fixedHooks.Add(behaviour);
+        }
+
+        if (behaviour is UI.Canvas canvas)
+        {
+            _canvases.Add(canvas);
+        }
+
+        OnLayoutBehaviourChanged(behaviour);
         MarkDirty();
         if (_creationDepth > 0)
         {
@@ -352,7 +535,31 @@ public sealed class Scene
     internal void OnBehaviourLiveChanged(Behaviour behaviour)
     {
         SyncEnabledHook(behaviour);
+        OnLayoutBehaviourChanged(behaviour);
         MarkDirty();
+    }
+
+    /// <summary>A layout source or controller that comes, goes or is switched changes its object's layout.</summary>
+    private void OnLayoutBehaviourChanged(Behaviour behaviour)
+    {
+        if (behaviour is UI.Layout.ILayoutIgnorer)
+        {
+            behaviour.Object.ForgetLayoutIgnoring();
+        }
+
+        if (behaviour is UI.Layout.ILayoutElement or UI.Layout.ILayoutController or UI.Layout.ILayoutIgnorer)
+        {
+            OnLayoutInputChanged(behaviour.Object);
+            if (behaviour is UI.Layout.ILayoutIgnorer && behaviour.Object.Parent is { } parent)
+            {
+                OnLayoutInputChanged(parent);
+            }
+        }
+        else if (behaviour is UI.Graphic)
+        {
+            IsDirty = true;
+            MarkBoundsDirty(behaviour.Object);
+        }
     }
 
     internal void OnHierarchyChanged(SceneObject changed)
@@ -374,7 +581,15 @@ public sealed class Scene
             Routines.StopWhere(b => !b.Object.ActiveInHierarchy);
         }
 
-        MarkLayoutDirty(changed);
+        // What changed while hidden or elsewhere was not laid out here: the subtree is laid out whole.
+        LayoutVersion++;
+        RectVersion++;
+        MarkBoundsDirty(changed);
+        QueueLayout(changed, wholeSubtree: true);
+        if (changed.Parent is { } parent)
+        {
+            OnChildrenChanged(parent);
+        }
     }
 
     private void SyncEnabledHook(Behaviour b)
@@ -383,6 +598,7 @@ public sealed class Scene
         if (live && !b.EnabledHookState)
         {
             b.EnabledHookState = true;
+            QueueFirstFrame(b);
             Call(b, static x => x.OnEnabled(), nameof(Behaviour.OnEnabled));
         }
         else if (!live && b.EnabledHookState)
@@ -435,13 +651,16 @@ public sealed class Scene
             }
         }
 
-        _removedSinceLastSweep |= _pendingBehaviourDestroy.Count > 0 || _pendingDestroy.Count > 0;
+        var removedHooks = false;
         if (_pendingBehaviourDestroy.Count > 0)
         {
             foreach (var b in _pendingBehaviourDestroy.ToArray())
             {
                 FinishBehaviour(b);
                 b.Object.RemoveBehaviour(b);
+                OnLayoutBehaviourChanged(b);
+                _finishedSinceSweep++;
+                removedHooks = true;
             }
 
             _pendingBehaviourDestroy.Clear();
@@ -464,17 +683,34 @@ public sealed class Scene
                     foreach (var b in o.Behaviours)
                     {
                         FinishBehaviour(b);
+                        _finishedSinceSweep++;
                     }
 
                     o.IsGone = true;
                 });
+                removedHooks = true;
+                var parent = target.Parent;
                 target.DetachFromParent();
+                if (parent is not null)
+                {
+                    OnChildrenChanged(parent);
+                }
             }
         }
 
-        if (_removedSinceLastSweep)
+        if (removedHooks)
         {
-            _removedSinceLastSweep = false;
+            _frameHooks.RemoveAll(static b => b.IsDestroyed);
+            _fixedHooks.RemoveAll(static b => b.IsDestroyed);
+            _canvases.RemoveAll(static b => b.IsDestroyed);
+            _firstFramePending.RemoveAll(static b => b.IsDestroyed);
+        }
+
+        // Finished behaviours are skipped by every search; the list is compacted once they make up
+        // a quarter of it, so removing one message from a long conversation costs no walk over all.
+        if (_finishedSinceSweep > 0 && _finishedSinceSweep * 4 >= _behaviours.Count)
+        {
+            _finishedSinceSweep = 0;
             _behaviours.RemoveAll(static b => b.IsDestroyed && (b.Object.IsGone || !b.Object.Behaviours.Contains(b)));
         }
     }
@@ -493,10 +729,134 @@ public sealed class Scene
         }
     }
 
-    private void TakeSnapshot()
+    private void TakeSnapshot(List<Behaviour> from)
     {
         _frameSnapshot.Clear();
-        _frameSnapshot.AddRange(_behaviours);
+        _frameSnapshot.AddRange(from);
+    }
+
+    /// <summary>
+    /// Runs the first-frame hooks of the behaviours that became live, in creation order. One that
+    /// a hook makes live later in that order still has its first frame now, as if every behaviour
+    /// had been looked at in turn; one made during the hooks waits for the next frame.
+    /// </summary>
+    private void RunFirstFrameHooks()
+    {
+        if (_firstFramePending.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _firstFrameSwap;
+        batch.Clear();
+        batch.AddRange(_firstFramePending);
+        _firstFramePending.Clear();
+        foreach (var b in batch)
+        {
+            b.FirstFrameQueued = false;
+        }
+
+        _firstFrameBatch = batch;
+        _firstFrameLimit = _nextBehaviourIndex;
+        try
+        {
+            for (_firstFrameCursor = 0; _firstFrameCursor < batch.Count; _firstFrameCursor++)
+            {
+                var b = batch[_firstFrameCursor];
+                if (b.CreationIndex >= _firstFrameLimit)
+                {
+                    QueueFirstFrame(b);
+                    continue;
+                }
+
+                if (!b.FirstFrameDone && b.Created && b.IsActiveAndEnabled)
+                {
+                    b.FirstFrameDone = true;
+                    Call(b, static x => x.OnFirstFrame(), nameof(Behaviour.OnFirstFrame));
+                }
+            }
+        }
+        finally
+        {
+            _firstFrameBatch = null;
+            _firstFrameCursor = -1;
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Remembers a behaviour that became live before its first frame, keeping creation order.</summary>
+    private void QueueFirstFrame(Behaviour b)
+    {
+        if (b.FirstFrameDone || b.FirstFrameQueued)
+        {
+            return;
+        }
+
+        var batch = _firstFrameBatch;
+        if (batch is not null && b.CreationIndex < _firstFrameLimit
+            && b.CreationIndex > batch[_firstFrameCursor].CreationIndex)
+        {
+            // Still ahead of the running first-frame pass: it takes its turn in this frame.
+            InsertByCreation(batch, b, _firstFrameCursor + 1);
+            return;
+        }
+
+        b.FirstFrameQueued = true;
+        InsertByCreation(_firstFramePending, b, 0);
+    }
+
+    private static void InsertByCreation(List<Behaviour> list, Behaviour b, int from)
+    {
+        var index = list.Count;
+        while (index > from && list[index - 1].CreationIndex > b.CreationIndex)
+        {
+            index--;
+        }
+
+        if (index < list.Count && ReferenceEquals(list[index], b))
+        {
+            return;
+        }
+
+        list.Insert(index, b);
+    }
+
+    private static Hooks HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+    {
+        var hooks = Hooks.None;
+        if (Overrides(t, nameof(Behaviour.OnFrame)))
+        {
+            hooks |= Hooks.Frame;
+        }
+
+        if (Overrides(t, nameof(Behaviour.OnFixedStep)))
+        {
+            hooks |= Hooks.FixedStep;
+        }
+
+        return hooks;
+    });
+
+    private static bool Overrides(Type type, string hook)
+    {
+        try
+        {
+            return type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+                != typeof(Behaviour);
+        }
+        catch (AmbiguousMatchException)
+        {
+            // A hook hidden by a method of the same name: call it every frame to be safe.
+            return true;
+        }
+    }
+
+    [Flags]
+    private enum Hooks
+    {
+        None = 0,
+        Frame = 1,
+        FixedStep = 2,
     }
 
     /// <summary>A hook that throws is logged with its object and does not stop the frame.</summary>

@@ -39,6 +39,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>The children as the list itself, for the engine's walks over long lists.</summary>
+    internal List<SceneObject> ChildList => _children;
+
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     public Transform Transform { get; }
@@ -59,6 +62,53 @@ public sealed class SceneObject
     internal bool IsGone { get; set; }
 
     internal long CreationIndex { get; }
+
+    /// <summary>The layout pass must look at this object: it changed, or something below it did.</summary>
+    internal bool LayoutDirty { get; set; }
+
+    /// <summary>The layout pass lays this subtree out whole (it was shown, moved or made).</summary>
+    internal bool LayoutWhole { get; set; }
+
+    /// <summary>In the scene's list of objects whose change starts the next layout pass.</summary>
+    internal bool LayoutQueued { get; set; }
+
+    /// <summary>When this object's layout sizes were last asked for, per axis; groups keep answers no older.</summary>
+    internal long InputStampX { get; set; }
+
+    internal long InputStampY { get; set; }
+
+    /// <summary>The layout pass that last set this object's size.</summary>
+    internal long ResizedInPass { get; set; } = -1;
+
+    private long _ignoringKnownIn = -1;
+    private bool _ignoresLayout;
+
+    /// <summary>Whether a layout ignorer on the object takes it out of its parent's group, remembered until one changes.</summary>
+    internal bool IgnoresLayout
+    {
+        get
+        {
+            if (_ignoringKnownIn != Scene.BoundsEpoch)
+            {
+                _ignoresLayout = false;
+                foreach (var b in _behaviours)
+                {
+                    // The object's own activity is the caller's test: it changes without telling this.
+                    if (b is UI.Layout.ILayoutIgnorer { IgnoreLayout: true } && b.Enabled && !b.IsDestroyed)
+                    {
+                        _ignoresLayout = true;
+                        break;
+                    }
+                }
+
+                _ignoringKnownIn = Scene.BoundsEpoch;
+            }
+
+            return _ignoresLayout;
+        }
+    }
+
+    internal void ForgetLayoutIgnoring() => _ignoringKnownIn = -1;
 
     /// <summary>Position among the parent's children (or the scene's roots).</summary>
     public int SiblingIndex
@@ -103,6 +153,11 @@ public sealed class SceneObject
         if (parent is not null && !ReferenceEquals(parent.Scene, Scene))
         {
             throw new InvalidOperationException($"'{parent.Path}' belongs to another scene.");
+        }
+
+        if (Parent is { } oldParent)
+        {
+            Scene.OnChildrenChanged(oldParent);
         }
 
         Siblings.Remove(this);
@@ -232,7 +287,11 @@ public sealed class SceneObject
 
     internal void NotifyChanged() => Scene.MarkDirty();
 
-    internal void NotifyLayoutChanged() => Scene.MarkLayoutDirty(this);
+    /// <summary>The rectangle changed; <paramref name="sizeChanged"/> is false for a move that keeps the size.</summary>
+    internal void NotifyRectChanged(bool sizeChanged) => Scene.OnRectChanged(this, sizeChanged);
+
+    /// <summary>A size this object reports to the layout (text, picture, layout setting) changed.</summary>
+    internal void NotifyLayoutInputChanged() => Scene.OnLayoutInputChanged(this);
 
     internal void RemoveBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);
 
@@ -296,6 +355,13 @@ public sealed class SceneObject
 
         siblings.RemoveAt(current);
         siblings.Insert(target, this);
-        Scene.MarkLayoutDirty(Parent ?? this);
+        if (Parent is { } parent)
+        {
+            Scene.OnChildrenChanged(parent);
+        }
+        else
+        {
+            Scene.MarkDirty();
+        }
     }
 }

@@ -20,9 +20,8 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            if (_localPosition != value)
+            if (FieldChange.Set(ref _localPosition, value))
             {
-                _localPosition = value;
                 _owner.NotifyChanged();
             }
         }
@@ -34,10 +33,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            if (_localScale != value)
+            // Scale moves what is drawn but not the layout, like a change of position.
+            if (FieldChange.Set(ref _localScale, value))
             {
-                _localScale = value;
-                _owner.NotifyLayoutChanged();
+                _owner.NotifyRectChanged(sizeChanged: false);
             }
         }
     }
@@ -47,9 +46,8 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            if (_localRotation != value)
+            if (FieldChange.Set(ref _localRotation, value))
             {
-                _localRotation = value;
                 _owner.NotifyChanged();
             }
         }

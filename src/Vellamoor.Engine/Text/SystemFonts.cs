@@ -18,6 +18,10 @@ public sealed class SystemFonts
 
     private static readonly string[] SymbolFamilies = { "Symbola", "Noto Emoji" };
 
+    /// <summary>Every pattern the chain may be looked up with; a matcher can ask them all ahead.</summary>
+    internal static readonly string[] Patterns =
+        ["sans-serif", "sans-serif:bold", "sans-serif:italic", "sans-serif:bold:italic", ":lang=ja", .. SymbolFamilies];
+
     private readonly IFontMatcher _matcher;
     private readonly Log _log;
     private FontChain? _chain;

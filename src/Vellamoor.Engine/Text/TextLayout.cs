@@ -8,9 +8,17 @@ namespace Vellamoor.Engine.Text;
 /// between Japanese characters, forced breaks at newlines, alignment and truncation. Each call
 /// remembers its last text and options, so asking again with nothing changed costs a comparison
 /// and allocates nothing. One instance per label.
+/// The cost is bounded whatever the text: a truncating box stops at its last line, and no more
+/// than <see cref="MaxCharacters"/> characters of markup are ever laid out (logged once).
 /// </summary>
 public sealed class TextLayout
 {
+    /// <summary>
+    /// Markup beyond this many characters is dropped: pages more than a phone screen can show,
+    /// and a bound on the time and memory a broken or hostile text can take.
+    /// </summary>
+    public const int MaxCharacters = 20_000;
+
     private const float Epsilon = 0.001f;
 
     private readonly ITextShaper _shaper;
@@ -25,6 +33,8 @@ public sealed class TextLayout
     private int _advancesSize;
     private FontStyle _advancesStyle;
     private float[] _advances = Array.Empty<float>();
+    private string? _cutFrom;
+    private string _cut = "";
 
     public TextLayout(ITextShaper shaper, Log? log = null, object? context = null)
     {
@@ -63,12 +73,55 @@ public sealed class TextLayout
             return slot.Result;
         }
 
-        var parsed = Parse(markup);
+        var parsed = Parse(Bounded(markup));
         var fontSize = Math.Max(1, options.FontSize);
         var advances = Advances(parsed, fontSize, options.Style);
         Compute(parsed, options with { FontSize = fontSize }, advances, slot.Result);
         slot.Remember(markup, options);
         return slot.Result;
+    }
+
+    /// <summary>The markup cut to <see cref="MaxCharacters"/>, logging the first time a text needs it.</summary>
+    private string Bounded(string markup)
+    {
+        if (markup.Length <= MaxCharacters)
+        {
+            return markup;
+        }
+
+        if (!ReferenceEquals(_cutFrom, markup))
+        {
+            _cutFrom = markup;
+            _cut = markup[..CutPoint(markup)];
+            _log?.Warning($"A text of {markup.Length} characters is cut to its first {_cut.Length}: " +
+                $"no more than {MaxCharacters} are laid out.", _context);
+        }
+
+        return _cut;
+    }
+
+    /// <summary>Where to cut: not inside a tag, an escape or a surrogate pair, which would read as broken markup.</summary>
+    private static int CutPoint(string markup)
+    {
+        var cut = MaxCharacters;
+        if (char.IsLowSurrogate(markup[cut]) && cut > 0)
+        {
+            cut--;
+        }
+
+        var open = markup.LastIndexOf('<', cut - 1, Math.Min(cut, 256));
+        if (open >= 0 && markup.IndexOf('>', open, cut - open) < 0)
+        {
+            cut = open;
+        }
+
+        var escape = markup.LastIndexOf('\\', cut - 1, Math.Min(cut, 12));
+        if (escape >= 0)
+        {
+            cut = escape;
+        }
+
+        return cut;
     }
 
     private ParsedMarkup Parse(string markup)
@@ -117,7 +170,7 @@ public sealed class TextLayout
 
         var builder = new LineBuilder(this, parsed, options, result);
         var paragraphStart = 0;
-        for (var i = 0; i <= plain.Length; i++)
+        for (var i = 0; i <= plain.Length && !builder.Full; i++)
         {
             if (i < plain.Length && !TextBreaks.IsNewline(plain[i]))
             {
@@ -176,6 +229,12 @@ public sealed class TextLayout
 
             if (wrap && width + advance > maxWidth && inkEnd > lineStart)
             {
+                if (builder.Full)
+                {
+                    // The box shows no more lines: what follows would be dropped anyway.
+                    return;
+                }
+
                 if (breakAt > lineStart && breakInkEnd > lineStart)
                 {
                     builder.Add(lineStart, breakInkEnd);
@@ -282,6 +341,7 @@ public sealed class TextLayout
         private readonly ParsedMarkup _parsed;
         private readonly TextLayoutOptions _options;
         private readonly TextLayoutResult _result;
+        private readonly float _lastLineBottom;
         private int _runCursor;
         private float _y;
 
@@ -293,7 +353,11 @@ public sealed class TextLayout
             _result = result;
             _runCursor = 0;
             _y = 0f;
+            _lastLineBottom = options.Overflow == TextOverflow.Truncate ? options.Height + Epsilon : float.PositiveInfinity;
         }
+
+        /// <summary>A line already ends below a truncating box: later lines cannot show.</summary>
+        public readonly bool Full => _y > _lastLineBottom;
 
         public void Add(int start, int end)
         {

@@ -16,9 +16,8 @@ public sealed class Canvas : Behaviour
         get => _sortingOrder;
         set
         {
-            if (_sortingOrder != value)
+            if (FieldChange.Set(ref _sortingOrder, value))
             {
-                _sortingOrder = value;
                 Scene.MarkDirty();
             }
         }

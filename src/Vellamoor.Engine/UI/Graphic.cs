@@ -14,9 +14,8 @@ public abstract class Graphic : Behaviour
         get => _color;
         set
         {
-            if (_color != value)
+            if (FieldChange.Set(ref _color, value))
             {
-                _color = value;
                 Scene.MarkDirty();
             }
         }
@@ -36,7 +35,10 @@ public abstract class Graphic : Behaviour
     /// </summary>
     public virtual RectF DrawBounds(RectF screenRect) => screenRect;
 
-    /// <summary>Whether a canvas point (y up) hits this graphic; the whole rectangle by default.</summary>
+    /// <summary>
+    /// Whether a canvas point (y up) hits this graphic; the whole rectangle by default. A hit must
+    /// lie within <see cref="DrawBounds"/>: the pointer passes over subtrees that draw nowhere near it.
+    /// </summary>
     public virtual bool HitTest(Vector2 canvasPoint) => RectTransform.WorldRect.Contains(canvasPoint);
 
     protected internal override void OnEnabled() => Scene.MarkDirty();

@@ -18,9 +18,8 @@ public sealed class Group : Behaviour
         get => _alpha;
         set
         {
-            if (_alpha != value)
+            if (FieldChange.Set(ref _alpha, value))
             {
-                _alpha = value;
                 Scene.MarkDirty();
             }
         }
@@ -31,9 +30,8 @@ public sealed class Group : Behaviour
         get => _interactable;
         set
         {
-            if (_interactable != value)
+            if (FieldChange.Set(ref _interactable, value))
             {
-                _interactable = value;
                 Scene.MarkDirty();
             }
         }
@@ -52,8 +50,10 @@ public sealed class Group : Behaviour
         get => _ignoreParentGroups;
         set
         {
-            _ignoreParentGroups = value;
-            Scene.MarkDirty();
+            if (FieldChange.Set(ref _ignoreParentGroups, value))
+            {
+                Scene.MarkDirty();
+            }
         }
     }
 

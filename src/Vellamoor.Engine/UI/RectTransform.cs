@@ -17,6 +17,8 @@ public sealed class RectTransform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     private long _worldVersion = -1;
+    private long _rectVersion = -1;
+    private RectF _rect;
     private RectF _worldRect;
     private Vector2 _worldPivot;
     private Vector2 _worldScale = Vector2.One;
@@ -31,33 +33,42 @@ public sealed class RectTransform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value);
+        set => Set(ref _anchorMin, value, sizeChanged: true);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value);
+        set => Set(ref _anchorMax, value, sizeChanged: true);
     }
 
+    /// <summary>The point the rectangle is placed and scaled around; moving it keeps the size.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Set(ref _pivot, value);
+        set
+        {
+            if (FieldChange.Set(ref _pivot, value))
+            {
+                // The size stays, but the rectangle's corners move around the new pivot.
+                _owner.Scene.OnPivotChanged();
+                _owner.NotifyRectChanged(sizeChanged: false);
+            }
+        }
     }
 
-    /// <summary>Offset of the pivot from the anchor reference point.</summary>
+    /// <summary>Offset of the pivot from the anchor reference point; scrolling changes only this.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set => Set(ref _anchoredPosition, value, sizeChanged: false);
     }
 
     /// <summary>Size beyond the anchored span: with equal anchors it is the size itself.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Set(ref _sizeDelta, value);
+        set => Set(ref _sizeDelta, value, sizeChanged: true);
     }
 
     /// <summary>The offset of the lower-left corner from the lower-left anchor.</summary>
@@ -92,9 +103,15 @@ public sealed class RectTransform
     {
         get
         {
-            var parentSize = ParentSize;
-            var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
-            return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            // Sizes change far less often than positions: kept until some size or pivot changes.
+            var version = _owner.Scene.RectVersion;
+            if (_rectVersion != version)
+            {
+                _rect = RectIn(ParentSize);
+                _rectVersion = version;
+            }
+
+            return _rect;
         }
     }
 
@@ -169,6 +186,35 @@ public sealed class RectTransform
         return (world - _worldPivot) / scale;
     }
 
+    /// <summary>Something in this subtree changed since its drawing extent was last measured.</summary>
+    internal bool BoundsDirty = true;
+
+    /// <summary>The measured drawing extent of the subtree and of each child, once measured.</summary>
+    internal Rendering.SubtreeBounds? Bounds;
+
+    /// <summary>Which of its answers the group that places it used when it last placed it across its line.</summary>
+    internal long CrossPlacedStamp;
+
+    /// <summary>The sizes this rectangle last reported to the group that places it.</summary>
+    internal Layout.LayoutSizes CachedSizes;
+
+    /// <summary>The size the layout last left this rectangle at, per axis; NaN before the first pass.</summary>
+    internal Vector2 LaidOutSize = new(float.NaN, float.NaN);
+
+    /// <summary>The rectangle in its own space inside a parent of the given size.</summary>
+    internal RectF RectIn(Vector2 parentSize)
+    {
+        var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>Where the pivot sits in the parent's own space (origin at the parent's pivot).</summary>
+    internal Vector2 PivotInParent(RectF parentRect)
+    {
+        var parentSize = parentRect.Size;
+        return parentRect.Min + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot) + _anchoredPosition;
+    }
+
     private void EnsureWorld()
     {
         var version = _owner.Scene.LayoutVersion;
@@ -203,12 +249,11 @@ public sealed class RectTransform
         _worldVersion = version;
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value, bool sizeChanged)
     {
-        if (field != value)
+        if (FieldChange.Set(ref field, value))
         {
-            field = value;
-            _owner.NotifyLayoutChanged();
+            _owner.NotifyRectChanged(sizeChanged);
         }
     }
 }

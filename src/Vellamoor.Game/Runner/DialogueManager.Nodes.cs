@@ -106,7 +106,10 @@ public partial class DialogueManager
 
             if (!dialogueEvent.RunEvent(_assignedStoryCharacter))
             {
-                Log.Warning($"Story '{GraphName}' stops at event node '{node.NodeGuid}': event '{dialogueEvent.Name}' could not read its value.", Object);
+                var what = dialogueEvent is GlobalValueEvent { Operation: { } operation }
+                    ? $" with '{operation.OperationValue}' on variable '{operation.ValueName}'"
+                    : "";
+                Log.Warning($"Story '{GraphName}' stops at event node '{node.NodeGuid}': event '{dialogueEvent.Name}' could not read its value{what}.", Object);
                 return;
             }
         }

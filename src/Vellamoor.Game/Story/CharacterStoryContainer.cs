@@ -31,13 +31,19 @@ public sealed class CharacterStoryContainer : Behaviour
 
     /// <summary>
     /// Makes this container serve the character: it takes her name and hands her to the chapter
-    /// manager, which numbers her chapters. Handing her to the runners, the apps and the gallery,
-    /// and listening to the runner's chapter end (<paramref name="registerEvents"/>), come with those parts.
+    /// manager, which numbers her chapters, to her runner and to her presenter. Handing her to the
+    /// apps and the gallery, and listening to the runner's chapter end (<paramref name="registerEvents"/>),
+    /// come with those parts.
     /// </summary>
     public void Initialize(DatingAppCharacterSO? characterSO, bool registerEvents)
     {
         AssignedCharacter = characterSO;
         Object.Name = (characterSO?.Character?.GetName() ?? "") + " Story Container";
         ChapterManager?.Initialize(characterSO);
+        DialogueManager?.Initialize(characterSO);
+        if (DialogueUIManager is { } presenter)
+        {
+            presenter.AssignedStoryCharacter = characterSO;
+        }
     }
 }

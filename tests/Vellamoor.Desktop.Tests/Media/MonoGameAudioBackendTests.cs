@@ -3,6 +3,7 @@ using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.MonoGame.Audio;
+using Vellamoor.Desktop.Tests.Window;
 
 namespace Vellamoor.Desktop.Tests.Media;
 
@@ -56,6 +57,36 @@ public class MonoGameAudioBackendTests
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains("Sound is off", line.Message);
         Assert.Contains(failure.GetType().Name, line.Message);
+    }
+
+    [Fact]
+    public void Where_no_device_can_exist_the_device_is_never_opened()
+    {
+        var sink = new CapturingLogSink();
+        var opened = false;
+        using var backend = new MonoGameAudioBackend(new Log(sink), () => opened = true, () => "no sound card and no sound server was found");
+
+        var handle = backend.Play(Beep(), 1f);
+
+        Assert.False(opened);
+        Assert.True(backend.IsSilent);
+        Assert.False(handle.IsPlaying);
+        var line = Assert.Single(sink.Entries);
+        Assert.Equal("Sound is off: no sound card and no sound server was found.", line.Message);
+    }
+
+    [NoSoundFact]
+    public void A_game_started_without_sound_prints_the_one_warning_and_no_library_noise()
+    {
+        using var display = new VirtualDisplay();
+        var game = GameProcess.Run(display, ["frames 3", "quit"]);
+
+        Assert.Equal(0, game.ExitCode);
+        var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // Everything the game says goes through its log; anything else came from a native library.
+        Assert.All(lines, line => Assert.Matches(@"^\[(Info|Warning|Error)\] ", line));
+        var sound = Assert.Single(lines, line => line.Contains("Sound", StringComparison.Ordinal));
+        Assert.StartsWith("[Warning] Sound is off: no sound card", sound);
     }
 
     public static TheoryData<Exception> DeviceFailures() => new()

@@ -61,6 +61,41 @@ public class FrameOrderTests
             trace);
     }
 
+    /// <summary>Enables other behaviours from its first-frame hook.</summary>
+    private sealed class Enabler : Tracer
+    {
+        public List<Behaviour> Targets { get; } = new();
+
+        protected internal override void OnFirstFrame()
+        {
+            base.OnFirstFrame();
+            foreach (var target in Targets)
+            {
+                target.Enabled = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_enabled_by_a_first_frame_hook_starts_now_if_it_comes_later_in_creation_order()
+    {
+        using var host = new HeadlessHost();
+        var trace = new List<string>();
+        var earlier = host.Scene.CreateObject("Earlier").AddBehaviour(new Tracer { Trace = trace, Enabled = false });
+        var enabler = host.Scene.CreateObject("Enabler").AddBehaviour(new Enabler { Trace = trace });
+        var later = host.Scene.CreateObject("Later").AddBehaviour(new Tracer { Trace = trace, Enabled = false });
+        enabler.Targets.Add(later);
+        enabler.Targets.Add(earlier);
+        host.Step();
+        var firstFrame = trace.Where(t => t.StartsWith("first:")).ToList();
+        trace.Clear();
+        host.Step();
+
+        // As if every behaviour were looked at in creation order: the later one's turn is still to come.
+        Assert.Equal(new[] { "first:Enabler", "first:Later" }, firstFrame);
+        Assert.Equal("first:Earlier", trace.First(t => t.StartsWith("first:")));
+    }
+
     [Theory]
     [InlineData(0.1f, 1f, 5)]
     [InlineData(0.05f, 1f, 2)]

@@ -18,6 +18,7 @@ public sealed class BadInputTests : IDisposable
         { "dangling link", "'ghost'" },
         { "unknown node kind", "does not know its kind" },
         { "wrong-kind operand", "'lots' does not read" },
+        { "wrong-kind event", "could not read its value" },
     };
 
     [Theory]
@@ -41,6 +42,12 @@ public sealed class BadInputTests : IDisposable
                 broken.If("if", "Affection", GlobalValueIFOperations.Greater, "lots", "m2", "m2");
                 broken.Chain("s", "m1", "if");
                 break;
+            case "wrong-kind event":
+                var add = GraphBuilder.AddTo("Affection", 1);
+                add.Operation.OperationValue = "lots";
+                broken.Event("if", add);
+                broken.Chain("s", "m1", "if", "m2");
+                break;
         }
 
         broken.Say("m2", _mira, "Never");
@@ -61,7 +68,7 @@ public sealed class BadInputTests : IDisposable
         var line = Assert.Single(_chat.Host.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(logged));
         Assert.Contains("broken_graph", line.Message);
         Assert.Contains(fault == "dangling link" ? "'m1'" : fault == "unknown node kind" ? "'odd'" : "'if'", line.Message);
-        if (fault == "wrong-kind operand")
+        if (fault.StartsWith("wrong-kind", StringComparison.Ordinal))
         {
             Assert.Contains("Affection", line.Message);
         }

@@ -26,11 +26,12 @@ internal sealed class ChatScene : IDisposable
 {
     private readonly VariableFixture _variables = new();
 
-    public ChatScene()
+    /// <param name="registry">Story assets to play from; without them the scene has the fixture's own variables.</param>
+    public ChatScene(Engine.Assets.AssetRegistry? registry = null)
     {
         Host = new HeadlessHost();
         var scene = Host.Scene;
-        StoryServices.Attach(scene, null, _variables.Store);
+        StoryServices.Attach(scene, registry, _variables.Store);
         using (scene.BeginCreation())
         {
             Manager = scene.CreateObject("GameManager").AddBehaviour(new GameManager { PostChoiceDelay = 0.5f });
@@ -88,7 +89,11 @@ internal sealed class ChatScene : IDisposable
         }
 
         Values = _variables;
-        Saves.ValueManager = _variables.Values;
+        if (registry is null)
+        {
+            Saves.ValueManager = _variables.Values;
+        }
+
         Save = new SaveFileData { CurrentState = new GameSaveState() };
         Saves.CurrentSave = Save;
         // Bubbles and pop-ups are ready from the first frame of the test.
@@ -128,10 +133,14 @@ internal sealed class ChatScene : IDisposable
     public SaveFileData Save { get; }
 
     /// <summary>A matched story character with a container that plays her stories.</summary>
-    public Story Match(string id, Action<DialogueManager>? wire = null)
+    public Story Match(string id, Action<DialogueManager>? wire = null) =>
+        Match(new DatingAppCharacterSO { Name = "character_" + id, ID = id, Character = Participant(id) }, wire);
+
+    /// <summary>An authored story character, matched.</summary>
+    public Story Match(DatingAppCharacterSO character, Action<DialogueManager>? wire = null)
     {
         var scene = Host.Scene;
-        var character = new DatingAppCharacterSO { Name = "character_" + id, ID = id, Character = Participant(id) };
+        var id = character.ID;
         CharacterStoryContainer container;
         using (scene.BeginCreation())
         {

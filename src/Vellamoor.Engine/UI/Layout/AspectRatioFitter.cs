@@ -23,8 +23,10 @@ public sealed class AspectRatioFitter : Behaviour, ILayoutSelfController
         get => _aspectMode;
         set
         {
-            _aspectMode = value;
-            Scene.RequestLayout();
+            if (FieldChange.Set(ref _aspectMode, value) && IsAlive)
+            {
+                Object.NotifyLayoutInputChanged();
+            }
         }
     }
 
@@ -35,10 +37,9 @@ public sealed class AspectRatioFitter : Behaviour, ILayoutSelfController
         set
         {
             var clamped = float.IsFinite(value) ? Math.Clamp(value, 0.001f, 1000f) : 1f;
-            if (clamped != _aspectRatio)
+            if (FieldChange.Set(ref _aspectRatio, clamped) && IsAlive)
             {
-                _aspectRatio = clamped;
-                Scene.RequestLayout();
+                Object.NotifyLayoutInputChanged();
             }
         }
     }

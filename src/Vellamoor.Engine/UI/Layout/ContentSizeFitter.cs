@@ -12,13 +12,32 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
         PreferredSize,
     }
 
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    private FitMode _horizontalFit = FitMode.Unconstrained;
+    private FitMode _verticalFit = FitMode.Unconstrained;
 
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => SetFit(ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => SetFit(ref _verticalFit, value);
+    }
 
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
 
     public void SetLayoutVertical() => Fit(1, VerticalFit);
+
+    private void SetFit(ref FitMode field, FitMode value)
+    {
+        if (FieldChange.Set(ref field, value) && IsAlive)
+        {
+            Object.NotifyLayoutInputChanged();
+        }
+    }
 
     private void Fit(int axis, FitMode mode)
     {

@@ -30,22 +30,47 @@ public class GridLayoutGroup : LayoutGroup
     }
 
     private int _constraintCount = 2;
+    private Corner _startCorner = Corner.UpperLeft;
+    private Axis _startAxis = Axis.Horizontal;
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing = Vector2.Zero;
+    private Constraint _constraintMode = Constraint.Flexible;
 
-    public Corner StartCorner { get; set; } = Corner.UpperLeft;
+    public Corner StartCorner
+    {
+        get => _startCorner;
+        set => SetLayoutField(ref _startCorner, value);
+    }
 
-    public Axis StartAxis { get; set; } = Axis.Horizontal;
+    public Axis StartAxis
+    {
+        get => _startAxis;
+        set => SetLayoutField(ref _startAxis, value);
+    }
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => SetLayoutField(ref _cellSize, value);
+    }
 
-    public Vector2 Spacing { get; set; } = Vector2.Zero;
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => SetLayoutField(ref _spacing, value);
+    }
 
-    public Constraint ConstraintMode { get; set; } = Constraint.Flexible;
+    public Constraint ConstraintMode
+    {
+        get => _constraintMode;
+        set => SetLayoutField(ref _constraintMode, value);
+    }
 
     /// <summary>Columns or rows for a fixed constraint; at least 1.</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set => SetLayoutField(ref _constraintCount, Math.Max(1, value));
     }
 
     public override void CalculateLayoutInputHorizontal()

@@ -19,25 +19,20 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public Padding Padding
     {
         get => _padding;
-        set
-        {
-            _padding = value;
-            Scene.RequestLayout();
-        }
+        set => SetLayoutField(ref _padding, value);
     }
 
     public TextAnchor ChildAlignment
     {
         get => _childAlignment;
-        set
-        {
-            _childAlignment = value;
-            Scene.RequestLayout();
-        }
+        set => SetLayoutField(ref _childAlignment, value);
     }
 
     /// <summary>The children laid out in the current pass, in sibling order.</summary>
     protected IReadOnlyList<RectTransform> RectChildren => _rectChildren;
+
+    /// <summary>The same children as the list itself, for the engine's groups.</summary>
+    internal List<RectTransform> RectChildList => _rectChildren;
 
     protected RectTransform RectTransform => Object.Rect;
 
@@ -58,7 +53,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public virtual void CalculateLayoutInputHorizontal()
     {
         _rectChildren.Clear();
-        var children = Object.Children;
+        var children = Object.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (LayoutUtility.TakesPartInLayout(children[i]))
@@ -73,6 +68,15 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public abstract void SetLayoutHorizontal();
 
     public abstract void SetLayoutVertical();
+
+    /// <summary>Sets a field that changes how children are placed, and lays this group out again.</summary>
+    protected void SetLayoutField<T>(ref T field, T value)
+    {
+        if (FieldChange.Set(ref field, value) && IsAlive)
+        {
+            Object.NotifyLayoutInputChanged();
+        }
+    }
 
     protected float GetTotalMinSize(int axis) => axis == 0 ? _totalMin.X : _totalMin.Y;
 

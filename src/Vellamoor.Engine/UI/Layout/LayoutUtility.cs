@@ -87,20 +87,6 @@ public static class LayoutUtility
     /// <summary>Whether a child takes part in its parent group's layout.</summary>
     internal static bool TakesPartInLayout(SceneObject child)
     {
-        if (!child.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        var behaviours = child.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            if (behaviours[i] is ILayoutIgnorer { IgnoreLayout: true } && behaviours[i].IsActiveAndEnabled)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return child.ActiveInHierarchy && !child.IgnoresLayout;
     }
 }

@@ -14,12 +14,11 @@ public static class CanvasOrder
     public static void Collect(Scene scene, List<Canvas> into)
     {
         into.Clear();
-        scene.CollectAll(into);
-        for (var i = into.Count - 1; i >= 0; i--)
+        foreach (var canvas in scene.CanvasList)
         {
-            if (!into[i].IsShown)
+            if (canvas.IsShown)
             {
-                into.RemoveAt(i);
+                into.Add(canvas);
             }
         }
 

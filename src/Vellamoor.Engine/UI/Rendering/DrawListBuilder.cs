@@ -1,13 +1,21 @@
+using System.Numerics;
 using Vellamoor.Engine.Scenes;
 
 namespace Vellamoor.Engine.UI.Rendering;
 
 /// <summary>
 /// Walks the shown canvases in sorting order and their objects in sibling order and collects
-/// the draw list. Reuses its buffers: a frame with nothing new allocates nothing.
+/// the draw list. Under a clip it skips whole subtrees the clip hides, so a long conversation
+/// costs what its visible bubbles cost. Reuses its buffers: a frame with nothing new allocates nothing.
 /// </summary>
 public sealed class DrawListBuilder
 {
+    /// <summary>Below this many children, testing each child costs less than measuring them.</summary>
+    private const int CullFromChildren = 8;
+
+    /// <summary>Slack for rounding between the two ways of placing a rectangle; skipping stays safe.</summary>
+    private const float CullMargin = 1f;
+
     private readonly List<Canvas> _canvases = new();
 
     public DrawList List { get; } = new();
@@ -21,7 +29,7 @@ public sealed class DrawListBuilder
         {
             var canvas = _canvases[i];
             var obj = canvas.Object;
-            Visit(obj, canvas, 1f, default, false, canvasHeight, isCanvasRoot: true);
+            Visit(obj, canvas, 1f, default, false, canvasHeight, isCanvasRoot: true, obj.Rect.ParentSize);
         }
 
         return List;
@@ -29,7 +37,8 @@ public sealed class DrawListBuilder
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private void Visit(SceneObject obj, Canvas canvas, float parentAlpha, RectF clip, bool clipped, float canvasHeight, bool isCanvasRoot)
+    private void Visit(SceneObject obj, Canvas canvas, float parentAlpha, RectF clip, bool clipped, float canvasHeight, bool isCanvasRoot,
+        Vector2 parentSize)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -91,10 +100,47 @@ public sealed class DrawListBuilder
             }
         }
 
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
+        var children = obj.ChildList;
+        var start = 0;
+        var end = children.Count;
+        var size = obj.Rect.RectIn(parentSize).Size;
+        SubtreeBounds? bounds = null;
+        RectF area = default;
+        if (clipped && children.Count >= CullFromChildren && LocalClip(obj, clip, canvasHeight, out area))
         {
-            Visit(children[i], canvas, alpha, clip, clipped, canvasHeight, isCanvasRoot: false);
+            bounds = SubtreeBounds.Of(obj, parentSize);
+            (start, end) = bounds.Candidates(area);
         }
+
+        for (var i = start; i < end; i++)
+        {
+            if (bounds is not null && !Overlaps(bounds.Children[i], area))
+            {
+                continue;
+            }
+
+            Visit(children[i], canvas, alpha, clip, clipped, canvasHeight, isCanvasRoot: false, size);
+        }
+    }
+
+    /// <summary>The clip (screen, y down) in the object's own space (y up), when its scale allows it.</summary>
+    private static bool LocalClip(SceneObject obj, RectF clip, float canvasHeight, out RectF area)
+    {
+        var rect = obj.Rect;
+        var scale = rect.WorldScale;
+        if (!(scale.X > 0f) || !(scale.Y > 0f))
+        {
+            area = default;
+            return false;
+        }
+
+        var pivot = rect.WorldPivot;
+        var worldY = canvasHeight - clip.YMax;
+        area = new RectF(
+            (clip.X - pivot.X) / scale.X - CullMargin,
+            (worldY - pivot.Y) / scale.Y - CullMargin,
+            clip.Width / scale.X + 2 * CullMargin,
+            clip.Height / scale.Y + 2 * CullMargin);
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Rendering;
 
@@ -32,10 +33,10 @@ public class Image : Graphic, ILayoutElement
         get => _sprite;
         set
         {
-            if (!ReferenceEquals(_sprite, value))
+            // The sprite's size is the image's preferred size.
+            if (FieldChange.SetReference(ref _sprite, value))
             {
-                _sprite = value;
-                Scene.RequestLayout();
+                Object.NotifyLayoutInputChanged();
             }
         }
     }
@@ -199,9 +200,8 @@ public class Image : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        if (FieldChange.Set(ref field, value))
         {
-            field = value;
             Scene.MarkDirty();
         }
     }

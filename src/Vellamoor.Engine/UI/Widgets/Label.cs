@@ -1,3 +1,4 @@
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Rendering;
@@ -162,10 +163,10 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void SetLayoutField<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        // Every text setting can change the label's size, so its layout runs again.
+        if (FieldChange.Set(ref field, value) && IsAlive)
         {
-            field = value;
-            Scene.RequestLayout();
+            Object.NotifyLayoutInputChanged();
         }
     }
 }

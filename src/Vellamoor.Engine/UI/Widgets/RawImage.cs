@@ -1,4 +1,5 @@
 using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Rendering;
 
 namespace Vellamoor.Engine.UI.Widgets;
@@ -14,9 +15,8 @@ public sealed class RawImage : Graphic
         get => _texture;
         set
         {
-            if (!ReferenceEquals(_texture, value))
+            if (FieldChange.SetReference(ref _texture, value))
             {
-                _texture = value;
                 Scene.MarkDirty();
             }
         }
@@ -28,9 +28,8 @@ public sealed class RawImage : Graphic
         get => _uvRect;
         set
         {
-            if (_uvRect != value)
+            if (FieldChange.Set(ref _uvRect, value))
             {
-                _uvRect = value;
                 Scene.MarkDirty();
             }
         }
