@@ -149,6 +149,24 @@ internal sealed class ChatPhone : IDisposable
         return node;
     }
 
+    /// <summary>A start node leading to the first of the given nodes, each leading to the next.</summary>
+    public void Chain(params BaseNodeData[] nodes)
+    {
+        var start = new StartNodeData { NodeGuid = "start" };
+        Graph.StartNodeDatas.Add(start);
+        BaseNodeData previous = start;
+        foreach (var node in nodes)
+        {
+            Graph.NodeLinkDatas.Add(new NodeLinkData { BaseNodeGuid = previous.NodeGuid, TargetNodeGuid = node.NodeGuid });
+            previous = node;
+        }
+
+        Runner.PopulateDictionary();
+    }
+
+    /// <summary>Starts her walk of the graph as a fresh chapter.</summary>
+    public void Play() => Runner.StartDialogue(Graph, Saves.CurrentSave!.CurrentState![StoryCharacter]!.LastChapter);
+
     public static Sprite Picture(int width, int height, string name = "picture") =>
         Sprite.FromTexture(new Texture(width, height) { Name = name }, name);
 
