@@ -41,9 +41,10 @@ public static class ContactsScreen
         {
             var row = kit.ListRow(rows, participant.Name);
             var icon = Avatar(kit, row.Avatar.Object);
-            var entry = row.Object.AddBehaviour(new ContactButton { Icon = icon, NameLabel = row.Title });
+            // The name as the story writes it, over the asset name the contact entry shows.
+            var entry = row.Object.AddBehaviour(new ContactButton { Icon = icon, NameLabel = row.Detail });
             entry.Character = participant;
-            row.Detail.Text = participant.GetName();
+            row.Title.Text = participant.GetName();
             row.Button.OnClick.Add(() => contacts.ShowContact(participant));
         }
     }
