@@ -10,6 +10,7 @@ namespace Vellamoor.Messaging;
 public class MessagingResponsesPanel : UIPanel
 {
     private DatingAppCharacterSO? _storyCharacter;
+    private Story.CharacterStoryContainer? _container;
 
     public MessagingResponsesPanel()
     {
@@ -114,10 +115,12 @@ public class MessagingResponsesPanel : UIPanel
 
     private int CountLiveButtons()
     {
+        // By index: this runs every frame and an enumerator over the list would be made each time.
+        var children = ResponseButtonsContainer.Object.Children;
         var count = 0;
-        foreach (var child in ResponseButtonsContainer.Object.Children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.IsAlive && child.GetBehaviour<MessagingResponseButton>() is not null)
+            if (children[i].IsAlive && children[i].GetBehaviour<MessagingResponseButton>() is not null)
             {
                 count++;
             }
@@ -126,6 +129,14 @@ public class MessagingResponsesPanel : UIPanel
         return count;
     }
 
-    private bool HasActiveSpyRun() =>
-        Story.CharacterStoryHelper.GetCharacterStoryContainer(_storyCharacter)?.ActiveSpyDialogueRunner is not null;
+    private bool HasActiveSpyRun()
+    {
+        // The container is looked up once; the registry's lookup makes garbage on every call.
+        if (_container is not { IsAlive: true } || !ReferenceEquals(_container.AssignedCharacter, _storyCharacter))
+        {
+            _container = Story.CharacterStoryHelper.GetCharacterStoryContainer(_storyCharacter);
+        }
+
+        return _container?.ActiveSpyDialogueRunner is not null;
+    }
 }

@@ -95,7 +95,7 @@ public partial class DialogueManager : DialogueGetData
     /// <summary>The preferences key under which the last node reached is noted.</summary>
     public string ProgressKey => Object.Name + ProgressKeySuffix;
 
-    private RectTransformHolder LoadingIndicator => new(GameManager.Instance?.LoadingIndicator);
+    private LoadingIndicatorView LoadingIndicator => new(GameManager.Instance?.LoadingIndicator);
 
     public void Initialize(DatingAppCharacterSO? storyCharacter) => _assignedStoryCharacter = storyCharacter;
 
@@ -383,7 +383,7 @@ public partial class DialogueManager : DialogueGetData
     private void WriteProgress(string value) => StoryServices.Find(Scene)?.Preferences?.SetString(ProgressKey, value);
 
     /// <summary>A loading indicator that may be missing.</summary>
-    private readonly struct RectTransformHolder(Engine.UI.RectTransform? rect)
+    private readonly struct LoadingIndicatorView(Engine.UI.RectTransform? rect)
     {
         public void Show(bool show)
         {

@@ -132,6 +132,35 @@ public sealed class ReplyPickerTests : IDisposable
         Assert.Equal(new[] { "s", "c" }, story.Record.LastChapter.PastCoversations.Select(p => p.GUID).Take(2));
     }
 
+    [Fact]
+    public void A_chat_waiting_for_a_reply_or_for_the_story_allocates_nothing_a_frame()
+    {
+        var story = Offer(("r", "Go on"), ("r2", "Stop"));
+        var replies = story.Replies(_mira);
+        var control = _chat.Host.Scene.CreateObject("rollback", replies.Object);
+        control.AddBehaviour<Button>();
+        replies.RollbackButton = control.AddBehaviour<ConversationRollbackButton>();
+        replies.Initialize(story.Character);
+        Plan.Play(_chat, story, _mira, "open");
+
+        long Steady()
+        {
+            // Past the reply's pause and the bubbles' fade-in.
+            _chat.Host.RunFor(2f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                _chat.Host.Step();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var waitingForReply = Steady();
+        story.Pick(_mira, 0);
+        Assert.Equal((0L, 0L), (waitingForReply, Steady()));
+    }
+
     private Runner.Story Offer(params (string Guid, string Reply)[] replies)
     {
         var g = new GraphBuilder();

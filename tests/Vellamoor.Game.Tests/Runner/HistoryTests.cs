@@ -28,6 +28,8 @@ public sealed class HistoryTests : IDisposable
         _chat.Host.Step();
 
         Assert.Equal(Enumerable.Range(1, 25).Select(i => "Line " + i), story.Lines(_mira));
+        // Rebuilt lines come quietly; the current one runs again and pops up.
+        Assert.Equal(new[] { "Line 25" }, _chat.PopUps);
         Assert.True(story.Runner.DialogueStarted);
         Assert.Equal(25, story.Runner.VisitedNodes.Count);
         Assert.Equal(25, story.Record.LastChapter.PastCoversations.Count);

@@ -72,6 +72,55 @@ public sealed class SampleChapterTests : IDisposable
         Assert.True(story.Messaging.Conversations.Values.Sum(p => p.History.Count) >= history.Count(p => story.Runner.GetNodeByGuid(p.GUID) is DialogueNodeData));
     }
 
+    [Fact]
+    public void The_long_chapter_saved_half_way_rebuilds_into_the_conversation_it_was()
+    {
+        var elin = _content.Characters.Single(c => c.ID == "elin");
+        var graph = elin.StoryList.Select(c => c.Story!).OrderByDescending(g => g.AllNodes.Count).First();
+        Assert.True(graph.AllNodes.Count >= 75, $"{graph.Name} has {graph.AllNodes.Count} nodes");
+        var story = _chat.Match(elin);
+        story.Chapter(graph);
+        story.Runner.StartDialogue(graph, story.Record.LastChapter);
+        for (var step = 0; step < 2400 && story.Record.LastChapter.PastCoversations.Count < 60; step++)
+        {
+            _chat.Host.RunFor(0.25f);
+            foreach (var panel in story.Messaging.Conversations.Values.ToList())
+            {
+                if (!panel.IsOpen && !panel.IsOpening)
+                {
+                    story.Messaging.SetupPanel(panel.Character);
+                    _chat.Host.RunFor(0.3f);
+                }
+
+                if (DialogueUIManagerReplies(panel) is { IsOpen: true } replies && replies.ResponseButtons.Count > 0)
+                {
+                    replies.ResponseButtons[^1].Button!.Press();
+                }
+            }
+        }
+
+        // Saved the moment a wait begins: the current node is the message on show.
+        story.Runner.StopAllTrackedDelays();
+        var live = story.Messaging.Conversations.ToDictionary(p => p.Key, p => p.Value.History.Select(e => (e.NodeGUID, e.Text)).ToList());
+        Assert.True(live.Values.Sum(h => h.Count) >= 40);
+        foreach (var panel in story.Messaging.Conversations.Values)
+        {
+            panel.CloseAndWipeHistory();
+        }
+
+        story.Runner.StartDialogue(graph, story.Record.LastChapter);
+        for (var frame = 0; frame < 20 && !story.Runner.DialogueStarted; frame++)
+        {
+            _chat.Host.Step();
+        }
+
+        Assert.True(story.Runner.DialogueStarted);
+        foreach (var (participant, entries) in live)
+        {
+            Assert.Equal(entries, story.Messaging.Conversations[participant].History.Select(e => (e.NodeGUID, e.Text)).ToList());
+        }
+    }
+
     [Theory]
     [InlineData(LanguageId.English)]
     [InlineData(LanguageId.Japanese)]
