@@ -267,7 +267,7 @@ public class MessagingConversationPanel : UIPanel
                 scroll.VerticalNormalizedPosition = 0f;
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Conversation '{Object.Name}' could not scroll to its newest message: {e.Message}", Object);
         }
