@@ -83,12 +83,11 @@ internal static class ChatDemo
 
         CharacterStoryManager registry;
         SaveAndLoadManager saves;
-        MainMenuCanvas launcher;
         using (scene.BeginCreation())
         {
             registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
             saves = scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
-            launcher = Home(kit, frame.PhoneArea!);
+            Home(kit, frame.PhoneArea!);
         }
 
         saves.CurrentSave = new SaveFileData { CurrentState = new GameSaveState { SavedCharacterData = { new CharacterSaveData { ID = first.ID } } } };
@@ -100,7 +99,6 @@ internal static class ChatDemo
 
         var reporter = scene.CreateObject("Chat Demo Reporter").AddBehaviour(new ChatReporter { Messaging = messaging, Report = report });
         var record = saves.CurrentSave.CurrentState![first]!.LastChapter;
-        _ = launcher;
         reporter.StartRoutine(OpenAndPlay(messaging, first.Character, () => container.DialogueManager!.StartDialogue(chapter, record)));
     }
 

@@ -94,14 +94,15 @@ public class MessagingCanvas : UICanvas
     public virtual void Close(bool fullClose, DialogueCharacterSO? character)
     {
         var open = _conversations.Values.Where(p => p.IsAlive && (p.IsOpen || p.IsOpening)).ToList();
-        if (character is not null && _conversations.TryGetValue(character, out var named))
+        MessagingConversationPanel? named = null;
+        if (character is not null && _conversations.TryGetValue(character, out named))
         {
             named.Close();
         }
 
         foreach (var other in open)
         {
-            if (other.IsAlive && !(character is not null && _conversations.TryGetValue(character, out var n) && ReferenceEquals(n, other)))
+            if (other.IsAlive && !ReferenceEquals(other, named))
             {
                 other.Close();
             }

@@ -21,6 +21,10 @@ public class MessagingConversationPanel : UIPanel
     /// <summary>History entries drawn per frame while a closed conversation opens.</summary>
     public const int EntriesPerFrame = 30;
 
+    /// <summary>What the list row shows for a picture or a video.</summary>
+    public const string PictureLine = "\u25A3";
+    public const string VideoLine = "\u25B6";
+
     private readonly List<MessageBubbleInfo> _messageBubbleInfosLeft = new();
     private DialogueCharacterSO? _character;
     private DatingAppCharacterSO? _storyCharacter;
@@ -248,10 +252,6 @@ public class MessagingConversationPanel : UIPanel
         return "";
     }
 
-    /// <summary>What the list row shows for a picture or a video.</summary>
-    public const string PictureLine = "\u25A3";
-    public const string VideoLine = "\u25B6";
-
     /// <summary>Lays the conversation out now and shows its newest message; a failure leaves the view where it is.</summary>
     public void ScrollToBottom()
     {
@@ -267,7 +267,7 @@ public class MessagingConversationPanel : UIPanel
                 scroll.VerticalNormalizedPosition = 0f;
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Conversation '{Object.Name}' could not scroll to its newest message: {e.Message}", Object);
         }

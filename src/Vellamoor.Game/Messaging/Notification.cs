@@ -12,12 +12,16 @@ namespace Vellamoor.Messaging;
 /// <summary>One pooled pop-up: the participant's picture and name, a text, a type icon; a tap opens what it announces.</summary>
 public class Notification : Behaviour
 {
+    /// <summary>Seconds a new pop-up takes to appear, in real time so that it shows while the story is paused too.</summary>
+    public const float AppearSeconds = 0.18f;
+
     private NotificationType _type;
     private DialogueCharacterSO? _character;
     private DatingAppCharacterSO? _storyCharacter;
     private BoundText? _localizedString;
     private float _destroyTimer;
     private bool _wired;
+    private Engine.Timing.Routine? _appear;
 
     public ProfileIcon? Icon { get; set; }
 
@@ -104,6 +108,29 @@ public class Notification : Behaviour
         Character = character;
         _destroyTimer = 0f;
         Object.SetActive(true);
+        if (FadeGroup is { IsAlive: true } && Object.ActiveInHierarchy)
+        {
+            _appear?.Stop();
+            _appear = StartRoutine(Appear());
+        }
+    }
+
+    private System.Collections.IEnumerator Appear()
+    {
+        var group = FadeGroup!;
+        var elapsed = 0f;
+        group.Alpha = 0f;
+        while (elapsed < AppearSeconds && group.IsAlive)
+        {
+            yield return null;
+            elapsed += Time.UnscaledDeltaTime;
+            group.Alpha = Math.Min(1f, elapsed / AppearSeconds);
+        }
+
+        if (group.IsAlive)
+        {
+            group.Alpha = 1f;
+        }
     }
 
     /// <summary>Opens the feed or the conversation it announces, then goes back to the pool.</summary>
@@ -126,6 +153,13 @@ public class Notification : Behaviour
     /// <summary>Gives the pop-up back; one already parked is left as it is.</summary>
     public void ReturnToPool()
     {
+        _appear?.Stop();
+        _appear = null;
+        if (FadeGroup is { IsAlive: true } group)
+        {
+            group.Alpha = 1f;
+        }
+
         _localizedString?.Dispose();
         _localizedString = null;
         DialogueUIManagerObjectPool.Instance?.ReturnNotification(this);
@@ -134,7 +168,7 @@ public class Notification : Behaviour
     protected override void OnFirstFrame()
     {
         Wire();
-        if (FadeGroup is { IsAlive: true } group)
+        if (FadeGroup is { IsAlive: true } group && _appear is not { IsRunning: true })
         {
             group.Alpha = 1f;
         }

@@ -24,14 +24,25 @@ internal sealed class ChatPhone : IDisposable
     private readonly PhoneFixture _phone;
     private readonly RecordingAudioBackend _audio = new();
 
-    public ChatPhone()
+    /// <param name="sampleStory">Matches the sample story's first character instead of a made-up one.</param>
+    public ChatPhone(bool sampleStory = false)
     {
         _phone = new PhoneFixture(audio: _audio);
         var scene = _phone.Scene;
         Graph = new DialogueContainerSO { Name = "test graph" };
-        Mira = Participant("mira");
         Noor = Participant("noor");
-        StoryCharacter = new DatingAppCharacterSO { Name = "story_mira", ID = "mira", Character = Mira, ConversationCharacters = { Noor } };
+        if (sampleStory)
+        {
+            StoryCharacter = _phone.Assets.Load<DatingAppCharacterListSO>("StoryCharacters")!.StoryCharacters[0];
+            Mira = StoryCharacter.Character!;
+            Graph = StoryCharacter.StoryList[0].Story!;
+        }
+        else
+        {
+            Mira = Participant("mira");
+            StoryCharacter = new DatingAppCharacterSO { Name = "story_mira", ID = "mira", Character = Mira, ConversationCharacters = { Noor } };
+        }
+
         using (scene.BeginCreation())
         {
             Registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
@@ -50,12 +61,14 @@ internal sealed class ChatPhone : IDisposable
 
         Container = StoryContainers.Make(new Vellamoor.Composition.Kit.ScreenKit(scene, new Engine.Media.ShapeSprites()), _phone.Frame.PhoneArea!, StoryCharacter, Registry);
 
-        Saves.CurrentSave = new SaveFileData { CurrentState = new GameSaveState { SavedCharacterData = { new CharacterSaveData { ID = "mira" } } } };
+        Saves.CurrentSave = new SaveFileData { CurrentState = new GameSaveState { SavedCharacterData = { new CharacterSaveData { ID = StoryCharacter.ID } } } };
         Manager.notificationFX = Clip("notification");
         Manager.receiveTextFX = Clip("receive");
         Manager.spyNotificationFX = Clip("spy");
         Manager.DialogueSettings = new DialogueSettingsSO();
+        Manager.PostChoiceDelay = 0.5f;
         Runner.DialogueContainer = Graph;
+        Runner.PopulateDictionary();
         // The pools fill over their first frames.
         Step(4);
     }
@@ -148,6 +161,24 @@ internal sealed class ChatPhone : IDisposable
         Runner.PopulateDictionary();
         return node;
     }
+
+    /// <summary>A start node leading to the first of the given nodes, each leading to the next.</summary>
+    public void Chain(params BaseNodeData[] nodes)
+    {
+        var start = new StartNodeData { NodeGuid = "start" };
+        Graph.StartNodeDatas.Add(start);
+        BaseNodeData previous = start;
+        foreach (var node in nodes)
+        {
+            Graph.NodeLinkDatas.Add(new NodeLinkData { BaseNodeGuid = previous.NodeGuid, TargetNodeGuid = node.NodeGuid });
+            previous = node;
+        }
+
+        Runner.PopulateDictionary();
+    }
+
+    /// <summary>Starts her walk of the graph as a fresh chapter.</summary>
+    public void Play() => Runner.StartDialogue(Graph, Saves.CurrentSave!.CurrentState![StoryCharacter]!.LastChapter);
 
     public static Sprite Picture(int width, int height, string name = "picture") =>
         Sprite.FromTexture(new Texture(width, height) { Name = name }, name);

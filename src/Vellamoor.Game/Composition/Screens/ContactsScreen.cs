@@ -28,22 +28,22 @@ public static class ContactsScreen
         ScreenKit.Inset(listArea, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight + Theme.HeaderHeight);
         var (_, rows) = MessagingScreen.ScrollArea(kit, listArea, spacing: 1f, padding: default);
 
-        var (card, cardPanel, cardIcon, cardName) = Card(kit, layer);
+        var (cardPanel, cardIcon, cardName) = Card(kit, layer);
         var contacts = layer.AddBehaviour(new ContactsCanvas
         {
             ContactPanel = cardPanel,
             ContactProfileIcon = cardIcon,
             ContactNameLabel = cardName,
         });
-        _ = card;
 
         foreach (var participant in Load(build.Context.Assets, build.Scene.Log))
         {
             var row = kit.ListRow(rows, participant.Name);
             var icon = Avatar(kit, row.Avatar.Object);
-            var entry = row.Object.AddBehaviour(new ContactButton { Icon = icon, NameLabel = row.Title });
+            // The name as the story writes it, over the asset name the contact entry shows.
+            var entry = row.Object.AddBehaviour(new ContactButton { Icon = icon, NameLabel = row.Detail });
             entry.Character = participant;
-            row.Detail.Text = participant.GetName();
+            row.Title.Text = participant.GetName();
             row.Button.OnClick.Add(() => contacts.ShowContact(participant));
         }
     }
@@ -93,7 +93,7 @@ public static class ContactsScreen
     }
 
     // The card: a scrim over the list and a white card with a large picture and the name.
-    private static (SceneObject Root, UIPanel Panel, Home.ProfileIcon Icon, Label Name) Card(ScreenKit kit, SceneObject layer)
+    private static (UIPanel Panel, Home.ProfileIcon Icon, Label Name) Card(ScreenKit kit, SceneObject layer)
     {
         var root = kit.Stretched(layer, "Contact Card");
         var group = root.AddBehaviour<Group>();
@@ -114,6 +114,6 @@ public static class ContactsScreen
         name.Object.Rect.AnchorMax = new Vector2(1, 0);
         name.Object.Rect.OffsetMax = new Vector2(0, 60);
         var panel = root.AddBehaviour(new UIPanel { IsOpenOnStart = false });
-        return (root, panel, icon, name);
+        return (panel, icon, name);
     }
 }

@@ -132,7 +132,7 @@ public static class MessagingScreen
         var typing = TypingIndicator(kit, content);
 
         var (replyArea, replies) = ReplyArea(kit, root);
-        var layout = root.AddBehaviour(new ReplyAreaLayout
+        root.AddBehaviour(new ReplyAreaLayout
         {
             Replies = replies.ResponseButtonsGroup,
             RepliesElement = replies.Object.GetBehaviour<LayoutElement>(),
@@ -141,7 +141,6 @@ public static class MessagingScreen
             Scroll = scroll,
             Floor = Theme.NavigationBarHeight,
         });
-        _ = layout;
 
         var panel = root.AddBehaviour(new MessagingConversationPanel
         {
