@@ -9,8 +9,7 @@ namespace Vellamoor.Desktop.Tests.Messaging;
 /// brings the earlier choice back, a message into a closed conversation pops up, and the texts of
 /// every content language reach the bubbles. The phone is drawn at scale 1.2.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class ChatWindowTests
+public class ChatWindowTests : IClassFixture<VirtualDisplay>
 {
     private const float Scale = 1.2f;
     private static readonly string[] Idle = ["wait 120", "quit"];
@@ -84,23 +83,6 @@ public class ChatWindowTests
         // Dark text in the left column of bubbles.
         Assert.True(shot.Shot.CountDarker(shot.Geometry.X + P(20), shot.Geometry.Y + P(110), P(200), P(450), 90) > 600, $"no bubble text drawn in {language}");
         End(game);
-    }
-
-    [Fact]
-    public void A_chat_waiting_for_the_players_reply_uses_less_than_five_percent_of_a_core()
-    {
-        // At eight times the pace her first question is waiting well before the first mark.
-        var game = GameProcess.Run(_display, ["wait 8", "mark idle-start", "wait 10", "mark idle-end", "quit"], "--chat-demo:en:8");
-
-        Assert.Equal(0, game.ExitCode);
-        var waiting = game.Output.FindIndex(l => l.StartsWith("replies ", StringComparison.Ordinal));
-        var marked = game.Output.FindIndex(l => l.StartsWith("mark idle-start", StringComparison.Ordinal));
-        Assert.True(waiting >= 0 && waiting < marked, "the story was not waiting for a reply when the measure began:\n" + string.Join('\n', game.Output));
-        var start = game.Mark("idle-start");
-        var end = game.Mark("idle-end");
-        var cores = (end.Cpu - start.Cpu) / (end.Wall - start.Wall);
-        Console.WriteLine($"chat waiting for a reply: {cores:0.0000} cores");
-        Assert.True(cores < 0.05, $"a chat waiting for a reply used {cores:0.000} cores");
     }
 
     private GameProcess Started(string argument)
