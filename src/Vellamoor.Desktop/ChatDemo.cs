@@ -43,9 +43,6 @@ internal static class ChatDemo
         }
     }
 
-    /// <summary>The seconds between a reply and the story going on.</summary>
-    public const float PostChoiceDelay = 0.6f;
-
     /// <summary>Where the home layer's app icons sit, in canvas pixels from the top-left.</summary>
     internal static class Places
     {
@@ -60,7 +57,6 @@ internal static class ChatDemo
         var content = StoryContentLoader.LoadAll(context.Assets, log);
         var kit = new ScreenKit(scene, context.Shapes);
         var manager = frame.GameManager!;
-        manager.PostChoiceDelay = PostChoiceDelay;
         manager.DisplaySpeedMultipler = options.Speed switch
         {
             2 => GameManager.ResponseSpeed.X2,

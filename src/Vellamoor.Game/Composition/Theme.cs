@@ -41,6 +41,9 @@ public static class Theme
     /// <summary>Multiplies the wallpaper's colour once a story turns to night.</summary>
     public static readonly Color NightSkyTint = new(0.38f, 0.42f, 0.66f);
 
+    /// <summary>Seconds a picked reply stays alone on screen before the story answers it.</summary>
+    public const float PostChoiceDelay = 0.6f;
+
     public const float CanvasWidth = 450f;
     public const float CanvasHeight = 800f;
     public const float StatusBarHeight = 28f;

@@ -28,6 +28,7 @@ public static class FrameServices
         manager.spyNotificationFX = Sound(build, SpyNotificationSound);
         manager.receiveTextFX = Sound(build, ReceiveTextSound);
         manager.sendTextFX = Sound(build, SendTextSound);
+        manager.PostChoiceDelay = Theme.PostChoiceDelay;
         build.Manager = manager;
     }
 
