@@ -75,16 +75,18 @@ public partial class DialogueManager
 
     private void RunChoice(DialogueChoiceNodeData node)
     {
-        WriteProgress(node.NodeGuid);
-        SetNewDialogueNode(node);
-        _answeredChoices.Remove(node);
-        SendText(node, node.Character, node.AudioClips, node.Texts);
-        ShowAvatars(node.Character, node.AvatarPos, node.AvatarType);
-        ShowSkipButton(true);
+        ShowChoiceLine(node);
         InvokeNextChoiceNode(node);
     }
 
     private void RunTimerChoice(TimerChoiceNodeData node)
+    {
+        ShowChoiceLine(node);
+        InvokeTimerChoiceNode(node);
+    }
+
+    // A choice's own line comes first, as a message's does; its replies follow after its wait.
+    private void ShowChoiceLine(DialogueChoiceNodeData node)
     {
         WriteProgress(node.NodeGuid);
         SetNewDialogueNode(node);
@@ -92,7 +94,6 @@ public partial class DialogueManager
         SendText(node, node.Character, node.AudioClips, node.Texts);
         ShowAvatars(node.Character, node.AvatarPos, node.AvatarType);
         ShowSkipButton(true);
-        InvokeTimerChoiceNode(node);
     }
 
     private void RunEvents(EventNodeData node)

@@ -80,8 +80,18 @@ public sealed class VirtualDisplay : IDisposable
 
         if (!_xvfb.HasExited)
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
+            // Asked to end, the server takes its lock file and socket with it; killed, it leaves
+            // them behind, and enough of those leave later runs no free display number.
+            using (var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", _xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false }))
+            {
+                term?.WaitForExit();
+            }
+
+            if (!_xvfb.WaitForExit(3000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
         }
 
         _xvfb.Dispose();
