@@ -8,6 +8,8 @@ using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.MonoGame.Window;
 using Vellamoor.Composition;
+using Vellamoor.Engine.Scenes;
+using Vellamoor.Frame;
 
 namespace Vellamoor.Desktop;
 
@@ -47,10 +49,11 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
-            scene.TextShaper = fonts!;
-            var assets = assetsIndexing.Result;
+            scene.TextShaper = fontsLoading.GetAwaiter().GetResult();
+            var assets = assetsIndexing.GetAwaiter().GetResult();
             if (sampler)
             {
                 WidgetSampler.Build(scene, new GameContext(assets, new SystemClock()).Shapes, PhoneGame.Report);
@@ -68,6 +71,8 @@ public static class Program
             {
                 PhoneScene.Build(scene, context);
             }
+
+            builtCurrent = LiveInstance.CurrentScene;
         });
         game.Startup = startup;
         game.DeviceReady = window =>
@@ -79,6 +84,16 @@ public static class Program
             window.TextureUploader = textures.Get;
             window.TextDrawer = new LayoutTextDrawer(fonts);
         };
+        // The phone is built while the graphics device opens. The current scene belongs to the
+        // thread that made it current, so the main thread takes up the one the build left.
+        game.SceneBuilt = _ =>
+        {
+            if (builtCurrent is not null)
+            {
+                LiveInstance.Enter(builtCurrent);
+            }
+        };
+        game.BuildSceneAside();
         game.Run();
         textures?.Dispose();
         audio?.Dispose();
