@@ -7,6 +7,7 @@ using Vellamoor.Engine.MonoGame.Audio;
 using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.MonoGame.Window;
+using Vellamoor.Engine.UI.Rendering;
 using Vellamoor.Composition;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
@@ -42,6 +43,9 @@ public static class Program
         // happen while the window opens, which takes longer than both.
         var fontsLoading = Aside(startup, "fonts-loading", () => FontStashShaper.FromSystem(log));
         var assetsIndexing = Aside(startup, "assets-indexing", () => new AssetRegistry(assetsFolder, log));
+        _ = Aside(startup, "draw-path-warming", () => DrawPathWarmer.Prepare(
+            [typeof(DrawListBuilder).Assembly, typeof(PhoneGame).Assembly],
+            ["Vellamoor.Engine.UI", "Vellamoor.Engine.Text", "Vellamoor.Engine.Scenes", "Vellamoor.Engine.MonoGame.Graphics", "Vellamoor.Engine.MonoGame.Text", "Vellamoor.Engine.MonoGame.Window"]));
 
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
         FontStashShaper? fonts = null;
