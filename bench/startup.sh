@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
 # Start-up of the phone window against a bare MonoGame + FontStashSharp window (bench/BareStartup):
 # process start to the first drawn frame (each prints "first-frame ms=N" when it has drawn) and
-# the peak resident memory (GNU time's maximum resident set size). The game is measured as it
-# ships, published and compiled ahead (ReadyToRun); the bare window twice, as a plain build (what
-# such a program is by default) and compiled ahead like the game (the same footing). Runs RUNS
-# rounds (default 5) under a virtual screen, one start of each per round in a rotating order, and
-# prints each round, the medians and the medians of the per-round ratios.
+# the peak resident memory (GNU time's maximum resident set size). Each program is measured on two
+# footings: published and compiled ahead (ReadyToRun), as the game ships, and as a plain build,
+# as `dotnet run` makes it. Runs RUNS rounds (default 5) under a virtual screen, one start of each
+# per round in a rotating order, and prints each round, the medians and the medians of the
+# per-round ratios of the game to the bare window on the same footing.
 #   bench/startup.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -17,10 +17,13 @@ publish() { dotnet publish "$1" -c Release --use-current-runtime --self-containe
 publish src/Vellamoor.Desktop "$work/game"
 publish bench/BareStartup "$work/bare-ahead"
 dotnet build bench/BareStartup -c Release -nologo -v quiet >/dev/null
+dotnet build src/Vellamoor.Desktop -c Release -nologo -v quiet >/dev/null
 # The bare window draws with the face the game's text starts from.
 font=$(fc-match -f '%{file}' sans-serif 2>/dev/null || true)
-names=(game bare bare-ahead)
-commands=("$work/game/Vellamoor.dll" "bench/BareStartup/bin/Release/net10.0/BareStartup.dll $font" "$work/bare-ahead/BareStartup.dll $font")
+names=(game bare-ahead game-plain bare)
+commands=("$work/game/Vellamoor.dll" "$work/bare-ahead/BareStartup.dll $font"
+  "src/Vellamoor.Desktop/bin/Release/net10.0/Vellamoor.dll" "bench/BareStartup/bin/Release/net10.0/BareStartup.dll $font")
+count=${#names[@]}
 printf 'frames 5\nquit\n' > "$work/script.txt"
 
 # One start: prints "MS KB" (first frame, peak resident) or fails with the program's output.
@@ -39,24 +42,24 @@ start() {
   echo "$ms $kb"
 }
 
-times=("" "" ""); peaks=("" "" ""); ratio_plain=(); ratio_ahead=()
+times=(); peaks=(); ratio_plain=(); ratio_ahead=()
 for i in $(seq 1 "$runs"); do
   round=()
-  for k in 0 1 2; do
-    p=$(( (k + i) % 3 ))
+  for k in $(seq 0 $((count - 1))); do
+    p=$(( (k + i) % count ))
     result=$(start "${commands[$p]}")
     read -r ms kb <<<"$result"
     round[$p]=$ms; times[$p]+=" $ms"; peaks[$p]+=" $kb"
   done
-  ratio_plain+=("$(awk -v g="${round[0]}" -v b="${round[1]}" 'BEGIN { printf "%.2f", g / b }')")
-  ratio_ahead+=("$(awk -v g="${round[0]}" -v b="${round[2]}" 'BEGIN { printf "%.2f", g / b }')")
-  echo "round $i: game ${round[0]} ms, bare ${round[1]} ms, bare-ahead ${round[2]} ms"
+  ratio_ahead+=("$(awk -v g="${round[0]}" -v b="${round[1]}" 'BEGIN { printf "%.2f", g / b }')")
+  ratio_plain+=("$(awk -v g="${round[2]}" -v b="${round[3]}" 'BEGIN { printf "%.2f", g / b }')")
+  echo "round $i: game ${round[0]} ms, bare-ahead ${round[1]} ms, game-plain ${round[2]} ms, bare ${round[3]} ms"
 done
 
 median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
-for p in 0 1 2; do
+for p in $(seq 0 $((count - 1))); do
   # shellcheck disable=SC2086 # each list is words
   echo "median ${names[$p]}: first frame $(median ${times[$p]}) ms, peak resident $(( $(median ${peaks[$p]} | cut -d. -f1) / 1024 )) MiB"
 done
-echo "median ratio game / bare: $(median "${ratio_plain[@]}")"
-echo "median ratio game / bare-ahead: $(median "${ratio_ahead[@]}")"
+echo "median ratio game / bare-ahead (compiled ahead): $(median "${ratio_ahead[@]}")"
+echo "median ratio game-plain / bare (plain builds): $(median "${ratio_plain[@]}")"

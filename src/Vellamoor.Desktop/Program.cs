@@ -7,7 +7,10 @@ using Vellamoor.Engine.MonoGame.Audio;
 using Vellamoor.Engine.MonoGame.Graphics;
 using Vellamoor.Engine.MonoGame.Text;
 using Vellamoor.Engine.MonoGame.Window;
+using Vellamoor.Engine.UI.Rendering;
 using Vellamoor.Composition;
+using Vellamoor.Engine.Scenes;
+using Vellamoor.Frame;
 
 namespace Vellamoor.Desktop;
 
@@ -40,6 +43,9 @@ public static class Program
         // happen while the window opens, which takes longer than both.
         var fontsLoading = Aside(startup, "fonts-loading", () => FontStashShaper.FromSystem(log));
         var assetsIndexing = Aside(startup, "assets-indexing", () => new AssetRegistry(assetsFolder, log));
+        _ = Aside(startup, "draw-path-warming", () => DrawPathWarmer.Prepare(
+            [typeof(DrawListBuilder).Assembly, typeof(PhoneGame).Assembly],
+            ["Vellamoor.Engine.UI", "Vellamoor.Engine.Text", "Vellamoor.Engine.Scenes", "Vellamoor.Engine.MonoGame.Graphics", "Vellamoor.Engine.MonoGame.Text", "Vellamoor.Engine.MonoGame.Window"]));
 
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
         FontStashShaper? fonts = null;
@@ -48,10 +54,11 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
-            scene.TextShaper = fonts!;
-            var assets = assetsIndexing.Result;
+            scene.TextShaper = fontsLoading.GetAwaiter().GetResult();
+            var assets = assetsIndexing.GetAwaiter().GetResult();
             if (sampler)
             {
                 WidgetSampler.Build(scene, new GameContext(assets, new SystemClock()).Shapes, PhoneGame.Report);
@@ -73,6 +80,8 @@ public static class Program
             {
                 PhoneScene.Build(scene, context);
             }
+
+            builtCurrent = LiveInstance.CurrentScene;
         });
         game.Startup = startup;
         game.DeviceReady = window =>
@@ -84,6 +93,16 @@ public static class Program
             window.TextureUploader = textures.Get;
             window.TextDrawer = new LayoutTextDrawer(fonts);
         };
+        // The phone is built while the graphics device opens. The current scene belongs to the
+        // thread that made it current, so the main thread takes up the one the build left.
+        game.SceneBuilt = _ =>
+        {
+            if (builtCurrent is not null)
+            {
+                LiveInstance.Enter(builtCurrent);
+            }
+        };
+        game.BuildSceneAside();
         game.Run();
         textures?.Dispose();
         audio?.Dispose();

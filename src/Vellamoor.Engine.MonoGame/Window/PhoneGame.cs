@@ -40,6 +40,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<(Assets.Texture Texture, int Version)> _drawnTextures = new();
     private DrawListRenderer? _renderer;
+    private Task? _sceneBuilding;
     private ScriptDriver? _driver;
     private double _lastTick;
     private double _nextTick;
@@ -97,8 +98,82 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     /// <summary>Where start-up time goes; the first-frame line reports its phases.</summary>
     public StartupTimeline? Startup { get; set; }
 
-    /// <summary>Called once the graphics device exists, before the scene is built.</summary>
+    /// <summary>Called once the graphics device exists, before the scene is built (or waited for).</summary>
     public Action<PhoneGame>? DeviceReady { get; set; }
+
+    /// <summary>Called on the main thread once the scene is built, wherever it was built, before the first update.</summary>
+    public Action<Scene>? SceneBuilt { get; set; }
+
+    /// <summary>
+    /// Starts building the scene on a worker thread, so that it is made while the window's graphics
+    /// device opens, which keeps the main thread waiting in the driver for about as long. The build
+    /// must then touch neither the window nor the device (reading the window's size and flags is
+    /// fine). Loading the content waits for it instead of building; a build that failed fails there.
+    /// </summary>
+    public void BuildSceneAside()
+    {
+        if (_sceneBuilding is not null)
+        {
+            return;
+        }
+
+        _sceneBuilding = Task.Run(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            _buildScene(Scene, this);
+            Startup?.Aside("scene-building", watch.Elapsed);
+            // The pictures the phone opens on are decoded beside the main thread while the device
+            // is still opening, so the first draw only uploads them. Decoding takes the picture's
+            // lock, so the first draw waits for one still in progress rather than decoding it twice.
+            foreach (var picture in PicturesToShow(Scene))
+            {
+                _ = Task.Run(() => picture.Pixels);
+            }
+        });
+    }
+
+    /// <summary>
+    /// The pictures not yet decoded that the scene would show as it is: those of enabled images on
+    /// active objects outside fully transparent groups.
+    /// </summary>
+    private static List<Assets.Texture> PicturesToShow(Scene scene)
+    {
+        var pictures = new List<Assets.Texture>();
+        var pending = new Stack<SceneObject>(scene.Roots);
+        while (pending.TryPop(out var obj))
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (obj.Behaviours.Any(b => b is UI.Group { IsActiveAndEnabled: true, Alpha: <= 0f }))
+            {
+                continue;
+            }
+
+            foreach (var behaviour in obj.Behaviours)
+            {
+                var picture = behaviour switch
+                {
+                    UI.Widgets.Image { IsActiveAndEnabled: true, Sprite: { } sprite } => sprite.Texture,
+                    UI.Widgets.RawImage { IsActiveAndEnabled: true, Texture: { } texture } => texture,
+                    _ => null,
+                };
+                if (picture is { IsDecoded: false } && !pictures.Contains(picture))
+                {
+                    pictures.Add(picture);
+                }
+            }
+
+            foreach (var child in obj.Children)
+            {
+                pending.Push(child);
+            }
+        }
+
+        return pictures;
+    }
 
     public int ScreenWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? _graphics.PreferredBackBufferWidth;
 
@@ -227,7 +302,16 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         {
             TextDrawer = TextDrawer,
         };
-        _buildScene(Scene, this);
+        if (_sceneBuilding is { } building)
+        {
+            building.GetAwaiter().GetResult();
+        }
+        else
+        {
+            _buildScene(Scene, this);
+        }
+
+        SceneBuilt?.Invoke(Scene);
         Startup?.Mark("scene");
         _driver = ScriptDriver.FromEnvironment(Report);
         _lastTick = _clock.Elapsed.TotalSeconds;

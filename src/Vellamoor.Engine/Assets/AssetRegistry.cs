@@ -39,6 +39,13 @@ public sealed class AssetRegistry
     /// <summary>Absolute path of the assets folder.</summary>
     public string Root { get; }
 
+    /// <summary>
+    /// The type a record file is always read as, by its path relative to <see cref="Root"/> (null:
+    /// read as asked). A record asked for by a base type, such as a field of an abstract type naming
+    /// it, is then read as this type on first use; asking for it as an unrelated type fails.
+    /// </summary>
+    public Func<string, Type?>? RecordKindOf { get; set; }
+
     /// <summary>Every indexed asset name.</summary>
     public IReadOnlyCollection<string> Names => _paths.Keys;
 
@@ -82,6 +89,19 @@ public sealed class AssetRegistry
         if (kind == FileKind.Picture && type == typeof(Sprite))
         {
             return LoadSprite(name);
+        }
+
+        // A record read once keeps the type it was read as; the check below covers it.
+        if (kind == FileKind.Record && !_loaded.ContainsKey(name)
+            && RecordKindOf?.Invoke(Path.GetRelativePath(Root, path)) is { } own)
+        {
+            if (!type.IsAssignableFrom(own))
+            {
+                Fail($"Asset '{name}' ({path}) is a {own.Name} by where it is, not a {type.Name}");
+                return null;
+            }
+
+            type = own;
         }
 
         if (_loaded.TryGetValue(name, out var cached))

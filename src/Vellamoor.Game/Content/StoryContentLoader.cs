@@ -79,19 +79,15 @@ public static class StoryContentLoader
     }
 
     /// <summary>
-    /// Reads every event file as its own kind, so that graphs naming an event (a field of the
-    /// abstract event type) are handed the instance of the right kind.
+    /// Makes the registry read every event file as its own kind whenever it is first asked for, so
+    /// that graphs naming an event (a field of the abstract event type) are handed the instance of
+    /// the right kind, and nothing is read before it is needed.
     /// </summary>
-    public static void PreloadEvents(AssetRegistry registry)
-    {
-        foreach (var (name, _, kind) in StoryFiles(registry))
-        {
-            if (typeof(DialogueEventSO).IsAssignableFrom(kind))
-            {
-                registry.Load(kind, name);
-            }
-        }
-    }
+    public static void UseEventKinds(AssetRegistry registry) => registry.RecordKindOf ??= EventKindOf;
+
+    /// <summary>The event kind of a story file by its path relative to the assets folder, or null when it is no event.</summary>
+    public static Type? EventKindOf(string relativePath) =>
+        KindOf(relativePath) is { } kind && typeof(DialogueEventSO).IsAssignableFrom(kind) ? kind : null;
 
     /// <summary>
     /// Reads every story file, then checks the content; each fault is one error line naming its
@@ -105,7 +101,7 @@ public static class StoryContentLoader
         log.AddSink(errors);
         try
         {
-            PreloadEvents(registry);
+            UseEventKinds(registry);
             foreach (var (name, relative, kind) in StoryFiles(registry))
             {
                 if (kind is null)

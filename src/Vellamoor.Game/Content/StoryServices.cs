@@ -65,9 +65,9 @@ public sealed class StoryServices : Behaviour
     public static StoryServices Of(Scene scene) => Find(scene) ?? Attach(scene, null, null);
 
     /// <summary>
-    /// Gives the scene its services and makes it the current scene. Event assets are read first,
-    /// each as its own kind, so that graphs naming them find the right instance. A scene that has
-    /// services keeps them (with a warning).
+    /// Gives the scene its services and makes it the current scene. Event assets are read as their
+    /// own kinds when first asked for, so that graphs naming them find the right instance. A scene
+    /// that has services keeps them (with a warning).
     /// </summary>
     public static StoryServices Attach(Scene scene, AssetRegistry? registry, PreferencesStore? preferences, InterfaceLocalization? interfaceTexts = null)
     {
@@ -89,7 +89,7 @@ public sealed class StoryServices : Behaviour
         LiveInstance.Claim(services);
         if (registry is not null)
         {
-            StoryContentLoader.PreloadEvents(registry);
+            StoryContentLoader.UseEventKinds(registry);
         }
 
         return services;

@@ -55,6 +55,32 @@ public sealed class AssetRegistryTests : IDisposable
         Assert.Empty(_sink.Entries);
     }
 
+    public class Friend : Contact
+    {
+        public string Since = "";
+    }
+
+    [Fact]
+    public void A_record_whose_place_gives_its_type_is_read_as_that_type_whoever_asks_first()
+    {
+        _temp.Write("friends/ada.json", """{ "DisplayName": "Ada", "Since": "school" }""");
+        var registry = Open();
+        registry.RecordKindOf = path => path.StartsWith("friends/", StringComparison.Ordinal) ? typeof(Friend) : null;
+
+        var ada = Assert.IsType<Friend>(registry.Load<Asset>("ada"));
+        Assert.Equal(("Ada", "school"), (ada.DisplayName, ada.Since));
+        Assert.Same(ada, registry.Load<Contact>("ada"));
+        Assert.IsType<Contact>(registry.Load<Contact>("june"));
+        Assert.Empty(_sink.Entries);
+
+        _temp.Write("friends/bo.json", """{ "Title": "Bo" }""");
+        registry = Open();
+        registry.RecordKindOf = path => path.StartsWith("friends/", StringComparison.Ordinal) ? typeof(Friend) : null;
+        Assert.Null(registry.Load<Place>("bo"));
+        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'bo'") && e.Message.Contains("Friend"));
+        Assert.IsType<Friend>(registry.Load<Contact>("bo"));
+    }
+
     [Fact]
     public void Two_records_that_refer_to_each_other_resolve_to_the_shared_instances()
     {

@@ -228,6 +228,36 @@ public sealed class StoryLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Events_are_read_only_when_first_named_and_always_as_the_kind_of_their_folder()
+    {
+        _story.Write("story/participants/juno.json", Participant)
+            .Write("story/events/variable/add_affection.json", Event)
+            .Write("story/events/log/broken.json", "{ \"logType\": ")
+            .Write("story/events/log/shout.json", """{ "logType": 1, "Content": "Hey" }""")
+            .Write("story/events/scene/dusk.json", "{}")
+            .Write("story/graphs/chat.json", Graph())
+            .WritePicture("pictures/chat/croissant.png")
+            .Open();
+
+        // The scene's services are there and no event file has been read: the broken one is still unheard of.
+        Assert.Empty(_story.LogLines.Entries);
+
+        var graph = _story.Registry.Load<DialogueContainerSO>("chat");
+        var change = Assert.IsType<GlobalValueEvent>(graph!.EventNodeDatas[0].EventAssets[0].DialogueEventSO);
+        Assert.Same(change, _story.Registry.Load<DialogueEventSO>("add_affection"));
+        Assert.Equal("Affection", change.Operation.ValueName);
+        Assert.Empty(_story.LogLines.Entries);
+
+        // Asked for first by the abstract kind an event reads as its own; by a wrong kind, not at all.
+        Assert.IsType<ConsoleLogEvent>(_story.Registry.Load<DialogueEventSO>("shout"));
+        Assert.Null(_story.Registry.Load<ConsoleLogEvent>("dusk"));
+        Assert.True(_story.LogLines.Contains(LogLevel.Error, "'dusk'"));
+        Assert.IsType<SceneEvent>(_story.Registry.Load<DialogueEventSO>("dusk"));
+        Assert.Null(_story.Registry.Load<DialogueEventSO>("broken"));
+        Assert.True(_story.LogLines.Contains(LogLevel.Error, "'broken'"));
+    }
+
+    [Fact]
     public void A_contact_listed_twice_or_naming_no_participant_is_reported_and_the_others_are_kept()
     {
         _story.Write("story/settings/Contacts.json", """{ "Contacts": [ "juno", "ghost", "juno" ] }""");
