@@ -80,6 +80,48 @@ public sealed class ConversationPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_wheel_notch_over_a_long_open_conversation_moves_it_and_allocates_nothing_in_the_frame()
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            _chat.Message("m" + i, _chat.Mira, "line " + i);
+        }
+
+        var panel = _chat.Open(_chat.Mira);
+        for (var i = 0; i < 120; i++)
+        {
+            panel.AddElement("m" + i, "line " + i, DialogueUIManager.MessageSource.Character, -1);
+        }
+
+        var view = panel.ScrollView!;
+        var over = _chat.Host.ScreenCentre(view.Object);
+        // The window's input makes one event a notch; the frame that handles it is what is measured.
+        var up = new Engine.Platform.WheelScrolled(over, 1f);
+        var down = new Engine.Platform.WheelScrolled(over, -1f);
+        long Notches(int count)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < count; i++)
+            {
+                _chat.Host.Send(i % 2 == 0 ? up : down);
+                _chat.Host.Step();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        _chat.Host.RunFor(2f);
+        Notches(20);
+        _chat.Host.Send(up);
+        _chat.Host.Step();
+        Assert.True(view.VerticalNormalizedPosition > 0.001f, "the notch did not move the conversation");
+        _chat.Host.Send(down);
+        _chat.Host.Step();
+
+        Assert.Equal(0L, Notches(60));
+    }
+
+    [Fact]
     public void Messages_into_a_closed_conversation_only_grow_its_history_and_opening_draws_them()
     {
         _chat.Message("a", _chat.Mira, "hello");
