@@ -24,7 +24,10 @@ public class ChatScrollBenchmarks
 {
     private ChatScene _chat = null!;
     private readonly DrawListBuilder _builder = new();
-    private float _wheel = 1f;
+    // The window's input mapper makes one event a notch; made once here, so the figure is the frame's own.
+    private WheelScrolled _up = null!;
+    private WheelScrolled _down = null!;
+    private bool _scrollUp = true;
     private SceneObject? _appended;
 
     public enum ShaperKind
@@ -50,6 +53,10 @@ public class ChatScrollBenchmarks
         {
             throw new InvalidOperationException("No system font found; install fonts-dejavu-core (test.sh does).");
         }
+
+        var over = new Vector2(ChatScene.BubbleWidth / 2, _chat.Scene.CanvasSize.Y / 2);
+        _up = new WheelScrolled(over, 1f);
+        _down = new WheelScrolled(over, -1f);
 
         // Warm frames: the draw list grows to its size and every layout cache fills.
         for (var i = 0; i < 10; i++)
@@ -92,8 +99,8 @@ public class ChatScrollBenchmarks
     [Benchmark]
     public int ScrollFrame()
     {
-        _chat.Scene.EnqueueInput(new WheelScrolled(new Vector2(ChatScene.BubbleWidth / 2, _chat.Scene.CanvasSize.Y / 2), _wheel));
-        _wheel = -_wheel;
+        _chat.Scene.EnqueueInput(_scrollUp ? _up : _down);
+        _scrollUp = !_scrollUp;
         _chat.Host.Step();
         return _builder.Build(_chat.Scene).Count;
     }

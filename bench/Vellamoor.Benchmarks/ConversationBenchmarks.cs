@@ -35,7 +35,10 @@ public class ConversationBenchmarks
     private MessagingCanvas _messaging = null!;
     private DialogueCharacterSO _mira = null!;
     private readonly DrawListBuilder _builder = new();
-    private float _wheel = 1f;
+    // The window's input mapper makes one event a notch; made here once, so the figure is the frame's own.
+    private readonly WheelScrolled _up = new(new Vector2(225, 400), 1f);
+    private readonly WheelScrolled _down = new(new Vector2(225, 400), -1f);
+    private bool _scrollUp = true;
 
     [GlobalSetup]
     public void Setup()
@@ -110,8 +113,8 @@ public class ConversationBenchmarks
     [Benchmark]
     public int ScrollFrame()
     {
-        _host.Scene.EnqueueInput(new WheelScrolled(new Vector2(225, 400), _wheel));
-        _wheel = -_wheel;
+        _host.Scene.EnqueueInput(_scrollUp ? _up : _down);
+        _scrollUp = !_scrollUp;
         _host.Step();
         return _builder.Build(_host.Scene).Count;
     }

@@ -49,7 +49,7 @@ public class MessagingCanvas : UICanvas
     /// <summary>Opens the app on its list: an open conversation layer closes first.</summary>
     public override void Open()
     {
-        ConversationsPanel?.Close();
+        ShowConversationLayer(false);
         base.Open();
     }
 
@@ -83,7 +83,7 @@ public class MessagingCanvas : UICanvas
             panel.Open();
         }
 
-        ConversationsPanel?.Open();
+        ShowConversationLayer(true);
     }
 
     /// <summary>
@@ -113,7 +113,7 @@ public class MessagingCanvas : UICanvas
             return;
         }
 
-        ConversationsPanel?.Close();
+        ShowConversationLayer(false);
         if (fullClose)
         {
             base.Close();
@@ -121,7 +121,7 @@ public class MessagingCanvas : UICanvas
     }
 
     /// <summary>Closes the conversation layer.</summary>
-    public void ConversationClosed() => ConversationsPanel?.Close();
+    public void ConversationClosed() => ShowConversationLayer(false);
 
     /// <summary>Closes every open conversation; their histories stay.</summary>
     public void CloseOpenConversations()
@@ -290,6 +290,27 @@ public class MessagingCanvas : UICanvas
         // A new conversation waits closed until it is opened; the panel's first frame would otherwise open it.
         panel.IsOpenOnStart = false;
         return panel;
+    }
+
+    private void ShowConversationLayer(bool open)
+    {
+        if (ConversationsPanel is not { } layer)
+        {
+            return;
+        }
+
+        // An app made this frame (a pop-up tap, a rollback's reopening) has a layer that has not had
+        // its first frame yet; that step would put it back to its start state and shut the
+        // conversation just opened.
+        layer.IsOpenOnStart = open;
+        if (open)
+        {
+            layer.Open();
+        }
+        else
+        {
+            layer.Close();
+        }
     }
 
     private void Invoke(ConversationOpenCommand command)

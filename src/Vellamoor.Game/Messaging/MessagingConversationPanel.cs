@@ -34,6 +34,9 @@ public class MessagingConversationPanel : UIPanel
     private CharacterStoryContainer? _container;
     // How many history entries the opening routine has drawn so far; entries past it are drawn before the panel shows.
     private int _drawnEntries;
+    // A rebuild adds many entries in one frame; the view follows the newest once, after that frame's layout.
+    private bool _scrollWanted;
+    private Action<Scene>? _afterLayout;
 
     public MessagingConversationPanel()
     {
@@ -179,7 +182,7 @@ public class MessagingConversationPanel : UIPanel
                 _drawnEntries = _messageBubbleInfosLeft.Count;
             }
 
-            ScrollToBottom();
+            _scrollWanted = true;
             UpdateChildContainers();
         }
     }
@@ -255,6 +258,7 @@ public class MessagingConversationPanel : UIPanel
     /// <summary>Lays the conversation out now and shows its newest message; a failure leaves the view where it is.</summary>
     public void ScrollToBottom()
     {
+        _scrollWanted = false;
         try
         {
             if (ContentContainer is { IsAlive: true } content)
@@ -273,15 +277,18 @@ public class MessagingConversationPanel : UIPanel
         }
     }
 
-    /// <summary>The bubble containers take their new size at the next layout.</summary>
+    /// <summary>
+    /// The bubble containers take their new size: one sized by its children's scale is asked to
+    /// measure again; a layout group sees its children come and go by itself, so the rest of the
+    /// phone is not laid out again for every bubble.
+    /// </summary>
     public void UpdateChildContainers()
     {
         foreach (var container in MessageBubbleContainers)
         {
-            if (container.IsAlive)
+            if (container.IsAlive && container.GetBehaviour<MatchChildScale>() is { } match)
             {
-                container.Scene.RequestLayout();
-                return;
+                match.UpdateSize();
             }
         }
     }
@@ -403,11 +410,51 @@ public class MessagingConversationPanel : UIPanel
         }
     }
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _afterLayout = _ => ScrollIfWanted(laidOut: true);
+        Scene.LayoutPhase += _afterLayout;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_afterLayout is not null)
+        {
+            Scene.LayoutPhase -= _afterLayout;
+        }
+
+        base.OnDestroyed();
+    }
+
     protected override void OnFrame()
     {
+        // A frame that laid nothing out since the entry came still shows it before it draws.
+        ScrollIfWanted(laidOut: false);
         if (TypingIndicator is not null && (IsOpen || IsOpening))
         {
             SetTyping(IsOtherSideWriting());
+        }
+    }
+
+    private void ScrollIfWanted(bool laidOut)
+    {
+        if (!_scrollWanted || !IsAlive)
+        {
+            return;
+        }
+
+        if (!laidOut)
+        {
+            ScrollToBottom();
+            return;
+        }
+
+        // The frame's layout pass has just placed every bubble; only the view moves.
+        _scrollWanted = false;
+        if (ScrollView is { IsAlive: true } scroll)
+        {
+            scroll.VerticalNormalizedPosition = 0f;
         }
     }
 

@@ -200,6 +200,13 @@ internal sealed class ChatPhone : IDisposable
         }
     }
 
+    /// <summary>A further matched story character, her container made this frame and not yet stepped.</summary>
+    public CharacterStoryContainer AddStoryCharacter(DatingAppCharacterSO character)
+    {
+        Saves.CurrentSave!.CurrentState!.SavedCharacterData.Add(new CharacterSaveData { ID = character.ID });
+        return StoryContainers.Make(new Vellamoor.Composition.Kit.ScreenKit(Scene, new Engine.Media.ShapeSprites()), _phone.Frame.PhoneArea!, character, Registry);
+    }
+
     public void Dispose() => _phone.Dispose();
 
     private static SoundClip Clip(string name) => new(new short[8], 8000, 1) { Name = name };

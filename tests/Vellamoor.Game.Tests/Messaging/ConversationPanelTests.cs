@@ -48,6 +48,80 @@ public sealed class ConversationPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_of_many_entries_into_the_open_conversation_scrolls_once_lays_out_nothing_else_and_ends_on_the_newest()
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            _chat.Message("m" + i, _chat.Mira, "line " + i);
+        }
+
+        var panel = _chat.Open(_chat.Mira);
+        var elsewhere = _chat.Scene.CreateObject("Counter", _chat.Launcher.Object).AddBehaviour<MeasureCounter>();
+        _chat.Step(2);
+        elsewhere.Measured = 0;
+        var view = panel.ScrollView!;
+        var moves = 0;
+        view.OnValueChanged.Add(_ => moves++);
+
+        for (var i = 0; i < 60; i++)
+        {
+            panel.AddElement("m" + i, "line " + i, DialogueUIManager.MessageSource.Character, -1);
+        }
+
+        _chat.Step();
+
+        Assert.Equal(60, panel.ChildCount);
+        Assert.Equal(1, moves);
+        Assert.Equal(0, elsewhere.Measured);
+        Assert.Equal(0f, view.VerticalNormalizedPosition, 3);
+        var newest = panel.Bubbles.Last().Object.Rect.WorldRect;
+        var shown = (view.Viewport ?? view.Object.Rect).WorldRect;
+        Assert.True(newest.Y >= shown.Y - 0.5f && newest.YMax <= shown.YMax + 0.5f, $"the newest bubble {newest} is outside the view {shown}");
+    }
+
+    [Fact]
+    public void A_wheel_notch_over_a_long_open_conversation_moves_it_and_allocates_nothing_in_the_frame()
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            _chat.Message("m" + i, _chat.Mira, "line " + i);
+        }
+
+        var panel = _chat.Open(_chat.Mira);
+        for (var i = 0; i < 120; i++)
+        {
+            panel.AddElement("m" + i, "line " + i, DialogueUIManager.MessageSource.Character, -1);
+        }
+
+        var view = panel.ScrollView!;
+        var over = _chat.Host.ScreenCentre(view.Object);
+        // The window's input makes one event a notch; the frame that handles it is what is measured.
+        var up = new Engine.Platform.WheelScrolled(over, 1f);
+        var down = new Engine.Platform.WheelScrolled(over, -1f);
+        long Notches(int count)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < count; i++)
+            {
+                _chat.Host.Send(i % 2 == 0 ? up : down);
+                _chat.Host.Step();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        _chat.Host.RunFor(2f);
+        Notches(20);
+        _chat.Host.Send(up);
+        _chat.Host.Step();
+        Assert.True(view.VerticalNormalizedPosition > 0.001f, "the notch did not move the conversation");
+        _chat.Host.Send(down);
+        _chat.Host.Step();
+
+        Assert.Equal(0L, Notches(60));
+    }
+
+    [Fact]
     public void Messages_into_a_closed_conversation_only_grow_its_history_and_opening_draws_them()
     {
         _chat.Message("a", _chat.Mira, "hello");

@@ -133,4 +133,31 @@ public sealed class MessagingAppTests : IDisposable
         Assert.False(row.ShowsUnread);
         Assert.True(_chat.Host.RunUntil(() => _chat.Panel(_chat.Mira).IsOpen, 1f));
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Opening_a_conversation_through_the_app_leaves_it_and_its_layer_open_even_in_the_frame_the_app_is_made(bool madeThisFrame, bool fromNotification)
+    {
+        var app = _chat.Messaging;
+        if (madeThisFrame)
+        {
+            var story = new Vellamoor.Content.DatingAppCharacterSO { Name = "story_noor", ID = "noor", Character = _chat.Noor };
+            app = _chat.AddStoryCharacter(story).Messaging!;
+        }
+
+        app.Open(_chat.Noor, fromNotification);
+        _chat.Host.RunFor(0.5f);
+
+        Assert.True(app.GetConversationPanel(_chat.Noor)!.IsOpen);
+        Assert.True(app.ConversationsPanel!.IsOpen);
+        Assert.True(app.IsOpen);
+
+        // The launcher's icon opens the app on its list.
+        app.Open();
+        _chat.Host.RunFor(0.1f);
+        Assert.False(app.ConversationsPanel.IsOpen);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class PresenterTests : IDisposable
         var story = Play(g);
 
         Assert.Equal(new[] { popUp }, _chat.PopUps);
-        story.Messaging.SetupPanel(_mira);
+        story.Messaging.Open(_mira, false);
         _chat.Host.RunFor(0.3f);
         var bubble = Assert.Single(story.Panel(_mira).Bubbles);
         Assert.True(type == MediaType.Video ? bubble.VideoContainer!.ActiveSelf : bubble.ImageContainer!.ActiveSelf);
@@ -180,7 +180,7 @@ public sealed class PresenterTests : IDisposable
     public void Rollback_of_no_participant_empties_nothing_and_a_count_beyond_the_bubbles_empties_the_conversation()
     {
         var story = Play(OneMessage("Only line"));
-        story.Messaging.SetupPanel(_mira);
+        story.Messaging.Open(_mira, false);
         _chat.Host.RunFor(0.3f);
 
         Assert.Empty(story.Presenter.Rollback(new List<KeyValuePair<DialogueCharacterSO, int>>()));
