@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vellamoor.Engine.MonoGame.Window;
 
 namespace Vellamoor.Engine.MonoGame.Graphics;
 
@@ -10,9 +11,6 @@ public static class DeviceLimits
 {
     private const int GlMaxTextureSize = 0x0D33;
     private const int GlMaxViewportDims = 0x0D3A;
-
-    // The window library MonoGame loads, under the names it has on each desktop.
-    private static readonly string[] WindowLibraryNames = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "SDL2.dll" };
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
@@ -45,31 +43,22 @@ public static class DeviceLimits
 
     private static GetIntegerv? Resolve()
     {
-        foreach (var library in WindowLibraryNames)
+        var handle = SdlLibrary.FindLoaded();
+        if (handle == IntPtr.Zero
+            || !NativeLibrary.TryGetExport(handle, "SDL_GL_GetCurrentContext", out var currentContext)
+            || !NativeLibrary.TryGetExport(handle, "SDL_GL_GetProcAddress", out var getProc))
         {
-            if (!NativeLibrary.TryLoad(library, typeof(DeviceLimits).Assembly, null, out var handle)
-                && !NativeLibrary.TryLoad(library, out handle))
-            {
-                continue;
-            }
-
-            if (!NativeLibrary.TryGetExport(handle, "SDL_GL_GetCurrentContext", out var currentContext)
-                || !NativeLibrary.TryGetExport(handle, "SDL_GL_GetProcAddress", out var getProc))
-            {
-                continue;
-            }
-
-            // Without a current context the GL call would go nowhere (or crash in some drivers).
-            if (Marshal.GetDelegateForFunctionPointer<GetCurrentContext>(currentContext)() == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            var address = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(getProc)("glGetIntegerv");
-            return address == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<GetIntegerv>(address);
+            return null;
         }
 
-        return null;
+        // Without a current context the GL call would go nowhere (or crash in some drivers).
+        if (Marshal.GetDelegateForFunctionPointer<GetCurrentContext>(currentContext)() == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        var address = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(getProc)("glGetIntegerv");
+        return address == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<GetIntegerv>(address);
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -121,7 +121,8 @@ internal sealed class SdlLibrary
         return (rect.X, rect.Y, rect.W, rect.H);
     }
 
-    private static IntPtr FindLoaded()
+    /// <summary>The handle of the SDL library MonoGame runs on, or zero when it cannot be found.</summary>
+    internal static IntPtr FindLoaded()
     {
         // MonoGame keeps the handle it opened; asking for it avoids guessing its search order.
         var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
