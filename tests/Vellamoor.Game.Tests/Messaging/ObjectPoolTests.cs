@@ -5,6 +5,7 @@ using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Headless;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Game.Tests.Runner;
 using Vellamoor.Messaging;
 
 namespace Vellamoor.Game.Tests.Messaging;
@@ -277,8 +278,8 @@ public sealed class ObjectPoolTests : IDisposable
             _popups = scene.CreateObject("pop-ups", root);
             return root.AddBehaviour(new DialogueUIManagerObjectPool
             {
-                LeftMessageBubbleTemplate = BubbleTemplate("left bubble"),
-                RightMessageBubbleTemplate = BubbleTemplate("right bubble"),
+                LeftMessageBubbleTemplate = ChatScene.BubbleTemplate("left bubble"),
+                RightMessageBubbleTemplate = ChatScene.BubbleTemplate("right bubble"),
                 LeftMessageBubblePoolContainer = _left,
                 RightMessageBubblePoolContainer = _right,
                 NotificationTemplate = new Template<Notification>("pop-up", (s, parent) => s.CreateObject("pop-up", parent).AddBehaviour<Notification>()),
@@ -294,18 +295,6 @@ public sealed class ObjectPoolTests : IDisposable
         _host.Step();
         return holder;
     }
-
-    private static Template<MessagingBubble> BubbleTemplate(string name) => new(name, (scene, parent) =>
-    {
-        var root = scene.CreateObject(name, parent);
-        var bubble = root.AddBehaviour<MessagingBubble>();
-        bubble.Label = scene.CreateObject("text", root).AddBehaviour<Label>();
-        bubble.ImageContainer = scene.CreateObject("picture box", root);
-        bubble.Image = scene.CreateObject("picture", bubble.ImageContainer).AddBehaviour<Image>();
-        bubble.VideoContainer = scene.CreateObject("video box", root);
-        bubble.VideoImage = scene.CreateObject("still", bubble.VideoContainer).AddBehaviour<RawImage>();
-        return bubble;
-    });
 
     private static Template<Popup> PopupTemplate() => new("counting pop-up", (scene, parent) => scene.CreateObject("pop-up", parent).AddBehaviour<Popup>());
 

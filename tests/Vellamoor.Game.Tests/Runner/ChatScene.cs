@@ -226,7 +226,8 @@ internal sealed class ChatScene : IDisposable
         return reply;
     });
 
-    private static Template<MessagingBubble> BubbleTemplate(string name) => new(name, (scene, parent) =>
+    /// <summary>The smallest bubble the pools and panels can fill: a text, a picture box and a video box.</summary>
+    internal static Template<MessagingBubble> BubbleTemplate(string name) => new(name, (scene, parent) =>
     {
         var root = scene.CreateObject(name, parent);
         var bubble = root.AddBehaviour<MessagingBubble>();
