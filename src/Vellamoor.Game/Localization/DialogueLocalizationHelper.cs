@@ -59,35 +59,15 @@ public static class DialogueLocalizationHelper
             return result;
         }
 
-        foreach (var v in values.IntValues)
+        foreach (var kind in VariableKinds.All)
         {
-            if (v.ValueName == inner)
+            var count = kind.Count(values);
+            for (var i = 0; i < count; i++)
             {
-                result = GlobalValueManager.WriteInt(v.Value);
-            }
-        }
-
-        foreach (var v in values.FloatValues)
-        {
-            if (v.ValueName == inner)
-            {
-                result = GlobalValueManager.WriteFloat(v.Value);
-            }
-        }
-
-        foreach (var v in values.BoolValues)
-        {
-            if (v.ValueName == inner)
-            {
-                result = GlobalValueManager.WriteBool(v.Value);
-            }
-        }
-
-        foreach (var v in values.StringValues)
-        {
-            if (v.ValueName == inner)
-            {
-                result = v.Value ?? "";
+                if (kind.Matches(values, i, inner))
+                {
+                    result = kind.TextAt(values, i);
+                }
             }
         }
 
