@@ -38,8 +38,8 @@ public sealed class ReplyAreaLayout : Behaviour
         if (shown != _lastShown && RepliesElement is { IsAlive: true } element)
         {
             _lastShown = shown;
+            // Its group lays the area out again by itself; the rest of the phone need not.
             element.IgnoreLayout = !shown;
-            Scene.RequestLayout();
         }
 
         if (Area is not { IsAlive: true } area || Conversation is not { IsAlive: true } conversation)
