@@ -14,6 +14,8 @@ public sealed class CharacterStoryManager : Behaviour
     public const string LogPrefix = "[CharacterStoryManager] ";
 
     private Routine? _startAllDialogues;
+    private DatingAppCharacterListSO? _storyCharacters;
+    private List<StandaloneChaptersSO>? _standaloneChapters;
 
     /// <summary>The held registry; the first live one in the scene once the held one is gone.</summary>
     public static CharacterStoryManager? Instance => LiveInstance.Resolve<CharacterStoryManager>();
@@ -21,8 +23,18 @@ public sealed class CharacterStoryManager : Behaviour
     /// <summary>The margin chat bubbles keep on the right: a text wider than the widest bubble less this wraps.</summary>
     public float BubbleMarginRight { get; set; } = 32f;
 
-    /// <summary>Every story character the game knows, matched or not.</summary>
-    public DatingAppCharacterListSO? StoryCharactersSO { get; set; }
+    /// <summary>Every story character the game knows, matched or not; found on first use.</summary>
+    public DatingAppCharacterListSO? StoryCharactersSO
+    {
+        get => _storyCharacters ??= FindStoryCharacters?.Invoke();
+        set => _storyCharacters = value;
+    }
+
+    /// <summary>Finds the list asset of story characters; asked once, when the list is first read, so loading the phone stays quick.</summary>
+    public Func<DatingAppCharacterListSO?>? FindStoryCharacters { get; set; }
+
+    /// <summary>Finds the authored standalone chapters; asked once, when the first container is made.</summary>
+    public Func<IEnumerable<StandaloneChaptersSO>>? FindStandaloneChapters { get; set; }
 
     /// <summary>The matched characters, in tab order.</summary>
     public List<DatingAppCharacterSO> ActiveDatingAppCharacters { get; } = new();
@@ -385,6 +397,15 @@ public sealed class CharacterStoryManager : Behaviour
 
         var container = template.Instantiate(CharacterStoriesContainer is { IsAlive: true } parent ? parent : Object);
         container.Initialize(character, registerEvents: true);
+        if (container.ChapterManager is { } chapters)
+        {
+            _standaloneChapters ??= FindStandaloneChapters?.Invoke().ToList() ?? new List<StandaloneChaptersSO>();
+            chapters.StandaloneChapters = _standaloneChapters
+                .Where(s => ReferenceEquals(s.StoryCharacter, character))
+                .SelectMany(s => s.StandaloneChapters)
+                .ToList();
+        }
+
         CharacterContainers.Add(container);
         return container;
     }

@@ -17,6 +17,8 @@ public static class StoryContainers
 {
     public const string RegistryName = "Character Story Manager";
     public const string StoriesName = "Character Stories";
+    public const string StoryCharactersAsset = "StoryCharacters";
+    public const string StandaloneFolder = "/settings/standalone/";
 
     public static Template<CharacterStoryContainer> Template(ScreenKit kit) => new("Story Container", (scene, parent) =>
     {
@@ -45,7 +47,12 @@ public static class StoryContainers
         var assets = build.Context.Assets;
         registryObject.AddBehaviour(new CharacterStoryManager
         {
-            StoryCharactersSO = assets.Exists("StoryCharacters") ? assets.Load<DatingAppCharacterListSO>("StoryCharacters") : null,
+            FindStoryCharacters = () => assets.Exists(StoryCharactersAsset) ? assets.Load<DatingAppCharacterListSO>(StoryCharactersAsset) : null,
+            FindStandaloneChapters = () => assets.Names
+                .Where(n => (assets.PathOf(n) ?? "").Replace('\\', '/').Contains(StandaloneFolder, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal)
+                .Select(n => assets.Load<StandaloneChaptersSO>(n))
+                .OfType<StandaloneChaptersSO>(),
             CharacterStoryContainerTemplate = Template(kit),
             CharacterStoriesContainer = stories,
         });
