@@ -125,6 +125,29 @@ public class LauncherTests
         Assert.Equal(0, launcher.SocialMediaAppButton.NotificationCount);
     }
 
+    [Fact]
+    public void A_checked_button_can_be_used_exactly_while_its_story_flag_is_set()
+    {
+        using var phone = new HomePhone(locked: false);
+        var variables = phone.Saves.ValueManager!;
+        var contacts = phone.Launcher.ContactsAppButton!;
+        using (phone.Scene.BeginCreation())
+        {
+            contacts.Object.AddBehaviour(new GameAppButtonChecker
+            {
+                GameAppButton = contacts,
+                UnlockVariable = new Vellamoor.Variables.GlobalBoolValueCheck { ValueName = "MetJuno", TargetValue = true },
+            });
+        }
+
+        variables.Set("MetJuno", "False");
+        phone.Step();
+        Assert.False(contacts.Interactable);
+        variables.Set("MetJuno", "True");
+        phone.Step();
+        Assert.True(contacts.Interactable);
+    }
+
     private static GameAppButton Button(HeadlessHost host, bool withAnimator)
     {
         using (host.Scene.BeginCreation())
