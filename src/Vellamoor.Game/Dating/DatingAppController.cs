@@ -24,6 +24,7 @@ public sealed class DatingAppController : UICanvas
     private int _currentCharacterIndex;
     private int _poolCount = 10;
     private float _lastWidth = -1f;
+    private bool _warnedEmpty;
 
     public Template<DatingAppCharacterPage>? DatingAppCharacterTemplate { get; set; }
 
@@ -43,8 +44,17 @@ public sealed class DatingAppController : UICanvas
         set => _poolCount = value;
     }
 
-    /// <summary>Every story character of the authored list, in list order.</summary>
-    public IReadOnlyList<DatingAppCharacterSO> DatingAppCharacters { get; set; } = [];
+    private IReadOnlyList<DatingAppCharacterSO>? _datingAppCharacters;
+
+    /// <summary>
+    /// Every story character of the authored list, in list order: the registry's, read when the
+    /// app first fills, so their pictures are not decoded at start. A test may give its own.
+    /// </summary>
+    public IReadOnlyList<DatingAppCharacterSO> DatingAppCharacters
+    {
+        get => _datingAppCharacters ?? CharacterStoryManager.Instance?.AllDatingAppCharacters ?? [];
+        set => _datingAppCharacters = value;
+    }
 
     public IReadOnlyList<DatingAppCharacterPage> RuntimePages => _runtimePages;
 
@@ -114,6 +124,12 @@ public sealed class DatingAppController : UICanvas
 
         _runtimePages.Clear();
         _currentCharacterIndex = 0;
+        if (DatingAppCharacters.Count == 0 && !_warnedEmpty)
+        {
+            _warnedEmpty = true;
+            Log.Warning("The story lists no characters; the dating app stays empty.", Object);
+        }
+
         foreach (var character in AvailableCharacters)
         {
             if (TakePage() is { } page)

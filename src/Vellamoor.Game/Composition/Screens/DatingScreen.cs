@@ -17,9 +17,6 @@ namespace Vellamoor.Composition.Screens;
 /// </summary>
 public static class DatingScreen
 {
-    /// <summary>The list of every story character, in the order the app offers them.</summary>
-    public const string StoryCharactersAsset = "StoryCharacters";
-
     public static void Build(PhoneBuild build)
     {
         var kit = build.Kit;
@@ -41,15 +38,6 @@ public static class DatingScreen
         ScreenKit.Inset(empty.Object, Theme.RowPadding * 2, 0, Theme.RowPadding * 2, 0);
         HomeScreen.BindText(empty, "dating_empty", "No new profiles for now.");
 
-        var assets = build.Context.Assets;
-        var characters = assets.Exists(StoryCharactersAsset)
-            ? assets.Load<DatingAppCharacterListSO>(StoryCharactersAsset)?.StoryCharacters ?? []
-            : [];
-        if (characters.Count == 0)
-        {
-            build.Scene.Log.Warning($"The story lists no characters ({StoryCharactersAsset} is missing or empty); the dating app stays empty.");
-        }
-
         layer.AddBehaviour(new DatingAppController
         {
             PanelType = PanelType.DatingApp,
@@ -57,7 +45,6 @@ public static class DatingScreen
             CharacterPageContainer = row.Rect,
             DatingAppCharacterTemplate = PageTemplate(kit),
             EmptyMessage = empty.Object,
-            DatingAppCharacters = characters,
         });
     }
 
