@@ -115,6 +115,7 @@ public sealed class StoryChapterButton : Behaviour
                 return;
             }
 
+            CharacterStoryHelper.GetDialogueChapterManager(_storyCharacter)?.FileStoryVariables();
             // A second yes replaces the questions of the first rather than asking them twice.
             _replay?.Stop();
             _replay = StartRoutine(AskAndReplay());

@@ -120,6 +120,35 @@ internal sealed class StoryPhone : IDisposable
         return graph.Graph;
     }
 
+    /// <summary>The confirmation dialogs on show, oldest first.</summary>
+    public List<Vellamoor.Frame.DialogWarningMessage> Dialogs =>
+        Scene.FindAll<Vellamoor.Frame.DialogWarningMessage>().Where(d => d.IsAlive && !d.IsClosing).ToList();
+
+    /// <summary>The replay questions on show, oldest first.</summary>
+    public List<ChapterSettingsDialog> Questions => Scene.FindAll<ChapterSettingsDialog>().Where(d => d.IsAlive).ToList();
+
+    /// <summary>The English text of a dialog prompt, as a dialog shows it.</summary>
+    public string Prompt(string key) => Phone.Texts.GetText("Dialog Prompts", key);
+
+    /// <summary>The only dialog on show: it must show the prompt.</summary>
+    public Vellamoor.Frame.DialogWarningMessage Dialog(string key)
+    {
+        var dialog = Assert.Single(Dialogs);
+        Assert.Equal(Prompt(key), dialog.MessageText);
+        return dialog;
+    }
+
+    /// <summary>Runs until no fade is under way (and at least one frame).</summary>
+    public void RunThroughFade()
+    {
+        Step();
+        Assert.True(Host.RunUntil(() => !Phone.Overlay.IsFading, 5f), "the fade did not end");
+    }
+
+    public TriggerNextChapterButton NextChapterControl => Scene.FindFirst<TriggerNextChapterButton>()!;
+
+    public EarlyReplayExitButton ExitReplayControl => Scene.FindFirst<EarlyReplayExitButton>()!;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
