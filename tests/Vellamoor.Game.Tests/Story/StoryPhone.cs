@@ -22,7 +22,8 @@ internal sealed class StoryPhone : IDisposable
     private readonly PhoneFixture _phone = new();
     private readonly VariableFixture _variables = new();
 
-    public StoryPhone()
+    /// <param name="sampleVariables">Works with the sample story's own variables instead of the fixture's.</param>
+    public StoryPhone(bool sampleVariables = false)
     {
         using (Scene.BeginCreation())
         {
@@ -30,7 +31,11 @@ internal sealed class StoryPhone : IDisposable
         }
 
         Registry = Scene.FindFirst<CharacterStoryManager>()!;
-        Saves.ValueManager = _variables.Values;
+        if (!sampleVariables)
+        {
+            Saves.ValueManager = _variables.Values;
+        }
+
         Save = new SaveFileData { CurrentState = new GameSaveState() };
         Saves.CurrentSave = Save;
         Manager.DialogueSettings = new DialogueSettingsSO();
@@ -74,6 +79,15 @@ internal sealed class StoryPhone : IDisposable
         }
 
         Save.CurrentState!.SavedCharacterData.Add(new CharacterSaveData { ID = id });
+        return character;
+    }
+
+    /// <summary>A story character of the sample story, matched, with an empty record in the live state.</summary>
+    public DatingAppCharacterSO MatchSample(int position)
+    {
+        var character = Phone.Assets.Load<DatingAppCharacterListSO>("StoryCharacters")!.StoryCharacters[position];
+        Save.CurrentState!.SavedCharacterData.Add(new CharacterSaveData { ID = character.ID });
+        Assert.NotNull(Registry.AddNewCharacter(character));
         return character;
     }
 
