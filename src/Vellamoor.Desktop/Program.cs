@@ -54,6 +54,7 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -75,6 +76,10 @@ public static class Program
             else if (chatDemo is not null)
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
+            }
+            else if (storyDemo is not null)
+            {
+                StoryDemo.Build(scene, context, StoryDemo.Options.Parse(storyDemo), PhoneGame.Report);
             }
             else
             {

@@ -124,7 +124,7 @@ public sealed class StoryChapterButton : Behaviour
 
     /// <summary>
     /// Fades to black; at full black her conversations are reset (her screens stay) and the chapter
-    /// is replayed, the chapter screen closing on her messaging app.
+    /// is replayed, the chapter screen closing on her conversation.
     /// </summary>
     public void FadeAndTriggerReplay(DialogueChapterManager? chapterManager)
     {
@@ -139,9 +139,14 @@ public sealed class StoryChapterButton : Behaviour
         overlay.FadeToBlack(() =>
         {
             GameManager.Instance?.ResetGameState(character, closeWindows: false);
-            chapterManager.TriggerStoryChapterReplay(chapter);
             chapterManager.Hide();
-            CharacterStoryHelper.GetMessagingCanvas(character)?.Open();
+            if (CharacterStoryHelper.GetMessagingCanvas(character) is { } messaging)
+            {
+                messaging.Open();
+                messaging.Open(character?.Character, fromNotification: false);
+            }
+
+            chapterManager.TriggerStoryChapterReplay(chapter);
         });
     }
 

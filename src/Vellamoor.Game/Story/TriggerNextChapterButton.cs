@@ -70,8 +70,16 @@ public sealed class TriggerNextChapterButton : Behaviour
         chapters?.CompleteCurrentChapter();
         void Next()
         {
+            // The reset closes her conversations; the one she was reading opens again on the new chapter.
+            var messaging = CharacterStoryHelper.GetMessagingCanvas(character);
+            var reading = messaging?.Conversations.FirstOrDefault(c => c.Value.IsAlive && c.Value.IsOpen).Key;
             manager.ResetGameState(character, closeWindows: false);
             navigation?.EnableInteraction();
+            if (reading is not null)
+            {
+                messaging!.Open(reading, fromNotification: false);
+            }
+
             chapters?.ProgressToNextChapter();
         }
 
