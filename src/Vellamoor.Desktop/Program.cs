@@ -21,8 +21,18 @@ public static class Program
     {
         var startup = StartupTimeline.SinceProcessStart();
         var log = new Log(new ConsoleLogSink());
+        var dataFolder = DataFolder.Locate(Environment.GetEnvironmentVariable);
+        // Before the log file is turned over: a second copy must leave every file of the first alone.
+        var folderLock = DataFolderLock.TryTake(dataFolder, out var heldLock, out var lockDetail);
+        using var folderLockHeld = heldLock;
+        if (folderLock == DataFolderLock.Outcome.HeldElsewhere)
+        {
+            DataFolderLock.ReportHeld(log, dataFolder, lockDetail);
+            return 3;
+        }
+
         // Before anything can go wrong, so that the file has every line a player could send.
-        using var logFile = FileLogSink.Open(DataFolder.Locate(Environment.GetEnvironmentVariable), out var logFileProblem);
+        using var logFile = FileLogSink.Open(dataFolder, out var logFileProblem);
         if (logFile is null)
         {
             log.Warning($"The log goes to the console only: {logFileProblem}");
@@ -30,6 +40,11 @@ public static class Program
         else
         {
             log.AddSink(logFile);
+        }
+
+        if (folderLock == DataFolderLock.Outcome.Unavailable)
+        {
+            log.Warning($"The data folder {dataFolder} cannot be locked, so a second copy of the game would not be stopped: {lockDetail}");
         }
 
         var assetsFolder = AssetRegistry.FindAssetsFolder();

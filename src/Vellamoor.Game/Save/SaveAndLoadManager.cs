@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vellamoor.Content;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
@@ -50,6 +51,79 @@ public sealed class SaveAndLoadManager : Behaviour
         }
     }
 
+    private SaveFileStorage? _storage;
+    private bool _storageSought;
+
+    /// <summary>The application's version text, written into every fresh save.</summary>
+    public static string ApplicationVersion { get; set; } =
+        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1.0";
+
+    /// <summary>Slot of the loaded file; every load sets it to 0.</summary>
+    public int CurrentSaveSlot;
+
+    /// <summary>
+    /// The save file in the data folder: the one given, else the folder of the scene's preferences.
+    /// None in a scene built without a data folder, whose saves then stay in memory.
+    /// </summary>
+    public SaveFileStorage? Storage
+    {
+        get
+        {
+            if (_storage is null && !_storageSought)
+            {
+                _storageSought = true;
+                if (Services.Preferences?.Files is { } files)
+                {
+                    Storage = new SaveFileStorage(files, Log);
+                }
+            }
+
+            return _storage;
+        }
+        set
+        {
+            if (_storage is not null)
+            {
+                _storage.Problem -= TellPlayer;
+            }
+
+            _storage = value;
+            _storageSought = true;
+            if (value is not null)
+            {
+                value.Problem += TellPlayer;
+            }
+        }
+    }
+
+    /// <summary>The save file's path for the slot, in the data folder.</summary>
+    public static string GetPath(int saveSlot) =>
+        Instance?.Storage?.GetPath(saveSlot) ?? Path.Combine(Engine.Data.DataFolder.Locate(Environment.GetEnvironmentVariable), SaveFileStorage.FileName(saveSlot));
+
+    /// <summary>Writes the whole root to the slot's file, keeping the previous file as ".bak"; false (logged and told) when it failed.</summary>
+    public static bool SaveToJson(SaveFileData saveData, int saveSlot)
+    {
+        if (Instance?.Storage is not { } storage)
+        {
+            StoryServices.CurrentLog.Warning($"[SaveAndLoadManager] Save slot {saveSlot} was not written: the scene has no data folder.");
+            return false;
+        }
+
+        return storage.Write(saveData, saveSlot);
+    }
+
+    /// <summary>The slot's root, never none: the file, its backup, or a fresh save.</summary>
+    public static SaveFileData LoadFromJson(int saveSlot)
+    {
+        if (Instance?.Storage is not { } storage)
+        {
+            StoryServices.CurrentLog.Warning($"[SaveAndLoadManager] Save slot {saveSlot} was not read: the scene has no data folder; a fresh save is kept in memory.");
+            return SaveFileData.CreateBaseSave(saveSlot);
+        }
+
+        return storage.Load(saveSlot);
+    }
+
     private StoryServices Services => _services is { IsAlive: true } services ? services : _services = StoryServices.Of(Scene);
 
     /// <summary>The current scene's working set of story variables, for readers with no scene at hand.</summary>
@@ -65,7 +139,7 @@ public sealed class SaveAndLoadManager : Behaviour
 
     /// <summary>
     /// A writing moment: unless a completed chapter is being replayed, the auto-save state becomes a
-    /// copy of the live state. Writing the file to disk comes with the save file storage.
+    /// copy of the live state; then the file is written.
     /// </summary>
     public void Save()
     {
@@ -79,7 +153,34 @@ public sealed class SaveAndLoadManager : Behaviour
         {
             save.AutoSaveState = save.CurrentState.Clone();
         }
+
+        SaveToJson(save, CurrentSaveSlot);
     }
+
+    // Each kind of problem is told once a run: a disk that refuses every write would otherwise
+    // cover the phone in dialogs.
+    private readonly HashSet<SaveProblem> _told = new();
+
+    private void TellPlayer(SaveProblem problem, string detail)
+    {
+        if (!_told.Add(problem))
+        {
+            return;
+        }
+
+        var key = problem switch
+        {
+            SaveProblem.RestoredFromBackup => "save_problem_backup",
+            SaveProblem.StartedFresh => "save_problem_fresh",
+            SaveProblem.Unreadable => "save_problem_unreadable",
+            _ => "save_problem_write",
+        };
+        Told.Add(key);
+        GameManager.Instance?.DisplayDialog(key, null, GameConstants.UIElementKeys.CLOSE, twoButtonSetup: false);
+    }
+
+    /// <summary>The message keys the player was shown about the save file this run, in order.</summary>
+    public List<string> Told { get; } = new();
 
     /// <summary>
     /// Forgets the story character's chapter in the live state: an empty history, no current node
