@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Vellamoor.Engine.Core;
 
@@ -86,22 +87,38 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose() => _stream.Dispose();
 
-    /// <summary>The holder's process id as it wrote it, or "unknown"; the file itself cannot be opened while locked, only read through a shared handle.</summary>
+    /// <summary>
+    /// The holder's process id as it wrote it, or "unknown". Read past the runtime's own file
+    /// locking, which would refuse any open of a file another program holds exclusively.
+    /// </summary>
     private static string ReadHolder(string path)
     {
-        try
-        {
-            using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var buffer = new byte[16];
-            var read = reader.Read(buffer, 0, buffer.Length);
-            var text = Encoding.ASCII.GetString(buffer, 0, read).Trim();
-            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? text : "unknown";
-        }
-        catch (Exception e) when (IsFileError(e))
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             return "unknown";
         }
+
+        var descriptor = NativeOpen(Encoding.UTF8.GetBytes(path + "\0"), 0);
+        if (descriptor < 0)
+        {
+            return "unknown";
+        }
+
+        var buffer = new byte[16];
+        var read = (int)NativeRead(descriptor, buffer, buffer.Length);
+        _ = NativeClose(descriptor);
+        var text = read > 0 ? Encoding.ASCII.GetString(buffer, 0, read).Trim() : "";
+        return text.Length > 0 && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? text : "unknown";
     }
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int NativeOpen(byte[] path, int flags);
+
+    [DllImport("libc", EntryPoint = "read")]
+    private static extern nint NativeRead(int descriptor, byte[] buffer, nint count);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int NativeClose(int descriptor);
 
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
