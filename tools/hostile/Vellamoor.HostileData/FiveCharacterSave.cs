@@ -10,7 +10,7 @@ namespace Vellamoor.HostileData;
 
 /// <summary>
 /// A long-played save: five matched characters with 500 history records each (texts in two
-/// languages), a media ledger, story variables and both feeds, plus two named save states. The
+/// languages), a media ledger, story variables and a feed. The
 /// number of the write goes into the auto-save state's name, so a reader can tell writes apart.
 /// </summary>
 public static class FiveCharacterSave
@@ -41,10 +41,6 @@ public static class FiveCharacterSave
         save.BuildVersion = "hostile-" + write.ToString(CultureInfo.InvariantCulture);
         save.AutoSaveState = auto;
         save.CurrentState = auto.Clone();
-        var named = auto.Clone();
-        named.Name = "Before the market";
-        save.SaveStates.Add(named);
-        save.SaveStates.Add(auto.Clone());
         return save;
     }
 
