@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
 using Vellamoor.Progress;
@@ -16,8 +15,6 @@ public sealed class SaveFileStorage
 {
     public const string CorruptReason = "corrupt";
     public const string NewerReason = "newer";
-
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly FileStore _files;
     private readonly Log _log;
@@ -59,10 +56,19 @@ public sealed class SaveFileStorage
             return false;
         }
 
-        byte[] bytes;
+        var name = FileName(slot);
+        var keepBackup = _wholeOnDisk.Contains(slot);
+        string? problem;
+        bool written;
         try
         {
-            bytes = Utf8.GetBytes(RecordJson.Serialize(save));
+            // Serialized straight into bytes: a long-played save is megabytes, and a string of it
+            // and its encoding would double the work of every write.
+            (written, problem) = RecordJson.SerializeUtf8(save, utf8 =>
+            {
+                var ok = _files.WriteKeepingBackup(name, utf8, BackupName(slot), keepBackup, out var why);
+                return (ok, why);
+            });
         }
         catch (RecordJsonException e)
         {
@@ -71,8 +77,7 @@ public sealed class SaveFileStorage
             return false;
         }
 
-        var name = FileName(slot);
-        if (!_files.WriteKeepingBackup(name, bytes, BackupName(slot), _wholeOnDisk.Contains(slot), out var problem))
+        if (!written)
         {
             Problem?.Invoke(SaveProblem.WriteFailed, problem ?? "");
             return false;
@@ -157,7 +162,7 @@ public sealed class SaveFileStorage
     private SaveFileData? TryLoad(string name, int slot, out ReadOutcome outcome)
     {
         var path = _files.PathOf(name);
-        string text;
+        byte[] bytes;
         try
         {
             if (Directory.Exists(path))
@@ -171,7 +176,7 @@ public sealed class SaveFileStorage
                 return null;
             }
 
-            text = File.ReadAllText(path, Utf8);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -186,7 +191,7 @@ public sealed class SaveFileStorage
         SaveFileData? save;
         try
         {
-            save = RecordJson.Deserialize<SaveFileData>(text);
+            save = RecordJson.DeserializeUtf8<SaveFileData>(bytes);
         }
         catch (RecordJsonException e)
         {
