@@ -68,6 +68,7 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        var savesDemo = args.Contains(SavesDemo.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
@@ -81,8 +82,11 @@ public static class Program
             }
 
             audio = new MonoGameAudioBackend(log);
-            var preferences = new PreferencesStore(new FileStore(DataFolder.Open(log), log), log);
-            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences);
+            var dataFiles = new FileStore(DataFolder.Open(log), log);
+            var preferences = new PreferencesStore(dataFiles, log);
+            // Only the phone plays from the save file; the other developer scenes leave it alone.
+            var playsFromSave = !frameDemo && chatDemo is null;
+            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
@@ -90,6 +94,10 @@ public static class Program
             else if (chatDemo is not null)
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
+            }
+            else if (savesDemo)
+            {
+                SavesDemo.Build(scene, context, PhoneGame.Report);
             }
             else
             {

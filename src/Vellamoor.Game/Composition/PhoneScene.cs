@@ -29,6 +29,7 @@ public static class PhoneScene
         SystemBars.Build,
         NotificationScreen.Build,
         OverlayScreen.Build,
+        SaveStatesScreen.Build,
         Letterbox.Build,
     ];
 
