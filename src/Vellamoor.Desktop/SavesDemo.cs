@@ -52,6 +52,8 @@ internal static class SavesDemo
         report("matched " + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID)));
         saves.SaveStatesChanged.Add(() => report("states: " + string.Join(" | ",
             saves.CurrentSave?.SaveStates.Select(s => s.Name) ?? [])));
+        saves.GameStateLoaded.Add(() => report($"loaded '{saves.CurrentSave?.CurrentState?.Name}' with "
+            + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID))));
         SaveStatesPanel.Instance?.Object.Parent?.GetBehaviour<UICanvas>()?.Open();
         report("saves open");
     }

@@ -98,6 +98,9 @@ public sealed class SaveAndLoadManager : Behaviour
     /// <summary>Heard whenever the list of named save states changed or was replaced; the save tab rebuilds its rows.</summary>
     public Listeners SaveStatesChanged { get; } = new();
 
+    /// <summary>Heard after a game state was restored (at start, after a reload, after loading a named state).</summary>
+    public Listeners GameStateLoaded { get; } = new();
+
     /// <summary>The save file's path for the slot, in the data folder.</summary>
     public static string GetPath(int saveSlot) =>
         Instance?.Storage?.GetPath(saveSlot) ?? Path.Combine(Engine.Data.DataFolder.Locate(Environment.GetEnvironmentVariable), SaveFileStorage.FileName(saveSlot));
@@ -291,6 +294,8 @@ public sealed class SaveAndLoadManager : Behaviour
         {
             indicator.SetActive(false);
         }
+
+        GameStateLoaded.Invoke();
     }
 
     /// <summary>
