@@ -37,7 +37,7 @@ public sealed class SaveAndLoadManager : Behaviour
     {
         get
         {
-            if (CharacterStoryManager.Instance is not { } registry)
+            if (Registry is not { } registry)
             {
                 return false;
             }
@@ -140,6 +140,9 @@ public sealed class SaveAndLoadManager : Behaviour
         }
     }
 
+    // The scene's own registry: while the scene quits it is no longer the current scene.
+    private CharacterStoryManager? Registry => LiveInstance.Resolve<CharacterStoryManager>(Scene);
+
     private StoryServices Services => _services is { IsAlive: true } services ? services : _services = StoryServices.Of(Scene);
 
     /// <summary>The current scene's working set of story variables, for readers with no scene at hand.</summary>
@@ -172,7 +175,8 @@ public sealed class SaveAndLoadManager : Behaviour
             save.AutoSaveState = live.Clone();
         }
 
-        SaveToJson(save, CurrentSaveSlot);
+        // Through the service's own storage: while the scene quits it is no longer the current one.
+        Storage.Write(save, CurrentSaveSlot);
     }
 
     /// <summary>How many writing moments have passed since the service was made.</summary>
@@ -208,7 +212,7 @@ public sealed class SaveAndLoadManager : Behaviour
     private void FileWorkingVariables()
     {
         if (ValueManager is { } values
-            && CharacterStoryManager.Instance?.CurrentDatingAppCharacter is { } current
+            && Registry?.CurrentDatingAppCharacter is { } current
             && CurrentSave?.CurrentState?[current] is { } record)
         {
             record.SavedVariables = values.ConvertSaveFile();
@@ -244,7 +248,7 @@ public sealed class SaveAndLoadManager : Behaviour
 
     private void LoadGameState(GameSaveState state)
     {
-        if (CharacterStoryManager.Instance is not { } registry)
+        if (Registry is not { } registry)
         {
             Log.Warning("[SaveAndLoadManager] There is no story registry; the saved characters wait in the save.", Object);
             return;
@@ -461,7 +465,7 @@ public sealed class SaveAndLoadManager : Behaviour
 
         save.CurrentState = live;
         LoadGameState(live);
-        CharacterStoryManager.Instance?.StartAllDialogues(2f);
+        Registry?.StartAllDialogues(2f);
     }
 
     /// <summary>Deletes the named state of the slot (the later ones move down) and writes the file.</summary>
@@ -532,7 +536,7 @@ public sealed class SaveAndLoadManager : Behaviour
 
     private void MatchAgain(DatingAppCharacterSO character, CharacterSaveData saved, bool clearGallery)
     {
-        if (CharacterStoryManager.Instance is not { } registry || CurrentSave?.CurrentState is not { } live)
+        if (Registry is not { } registry || CurrentSave?.CurrentState is not { } live)
         {
             return;
         }
