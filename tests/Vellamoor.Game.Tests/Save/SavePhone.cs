@@ -30,9 +30,9 @@ internal sealed class SavePhone : IDisposable
                 Writes++;
             }
         };
-        var assets = new AssetRegistry(PhoneFixture.RepositoryAssets(), Host.Log);
+        Assets = new AssetRegistry(PhoneFixture.RepositoryAssets(), Host.Log);
         var preferences = new PreferencesStore(Files, Host.Log);
-        PhoneScene.Build(Host.Scene, new GameContext(assets, new FixedClock(9, 5), audio: new RecordingAudioBackend(), preferences: preferences, saveFiles: Files));
+        PhoneScene.Build(Host.Scene, new GameContext(Assets, new FixedClock(9, 5), audio: new RecordingAudioBackend(), preferences: preferences, saveFiles: Files));
         // Held from the start: once the scene quits it is no longer current and no instance is found.
         Saves = SaveAndLoadManager.Instance!;
         Registry = CharacterStoryManager.Instance!;
@@ -44,6 +44,8 @@ internal sealed class SavePhone : IDisposable
     public HeadlessHost Host { get; }
 
     public FileStore Files { get; }
+
+    public AssetRegistry Assets { get; }
 
     /// <summary>Writes of the save file since the phone was made.</summary>
     public int Writes { get; private set; }
