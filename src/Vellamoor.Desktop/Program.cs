@@ -21,8 +21,18 @@ public static class Program
     {
         var startup = StartupTimeline.SinceProcessStart();
         var log = new Log(new ConsoleLogSink());
+        var dataFolder = DataFolder.Locate(Environment.GetEnvironmentVariable);
+        // Before the log file is turned over: a second copy must leave every file of the first alone.
+        var folderLock = DataFolderLock.TryTake(dataFolder, out var heldLock, out var lockDetail);
+        using var folderLockHeld = heldLock;
+        if (folderLock == DataFolderLock.Outcome.HeldElsewhere)
+        {
+            DataFolderLock.ReportHeld(log, dataFolder, lockDetail);
+            return 3;
+        }
+
         // Before anything can go wrong, so that the file has every line a player could send.
-        using var logFile = FileLogSink.Open(DataFolder.Locate(Environment.GetEnvironmentVariable), out var logFileProblem);
+        using var logFile = FileLogSink.Open(dataFolder, out var logFileProblem);
         if (logFile is null)
         {
             log.Warning($"The log goes to the console only: {logFileProblem}");
@@ -30,6 +40,11 @@ public static class Program
         else
         {
             log.AddSink(logFile);
+        }
+
+        if (folderLock == DataFolderLock.Outcome.Unavailable)
+        {
+            log.Warning($"The data folder {dataFolder} cannot be locked, so a second copy of the game would not be stopped: {lockDetail}");
         }
 
         var assetsFolder = AssetRegistry.FindAssetsFolder();
@@ -53,6 +68,7 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        var savesDemo = args.Contains(SavesDemo.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
@@ -67,8 +83,11 @@ public static class Program
             }
 
             audio = new MonoGameAudioBackend(log);
-            var preferences = new PreferencesStore(new FileStore(DataFolder.Open(log), log), log);
-            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences);
+            var dataFiles = new FileStore(DataFolder.Open(log), log);
+            var preferences = new PreferencesStore(dataFiles, log);
+            // Only the phone plays from the save file; the other developer scenes leave it alone.
+            var playsFromSave = !frameDemo && chatDemo is null;
+            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
@@ -80,6 +99,10 @@ public static class Program
             else if (storyDemo is not null)
             {
                 StoryDemo.Build(scene, context, StoryDemo.Options.Parse(storyDemo), PhoneGame.Report);
+            }
+            else if (savesDemo)
+            {
+                SavesDemo.Build(scene, context, PhoneGame.Report);
             }
             else
             {

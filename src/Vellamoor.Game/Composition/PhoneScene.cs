@@ -30,6 +30,7 @@ public static class PhoneScene
         ChapterScreen.BuildControls,
         NotificationScreen.Build,
         OverlayScreen.Build,
+        SaveStatesScreen.Build,
         Letterbox.Build,
     ];
 

@@ -123,10 +123,11 @@ public partial class GameManager : Behaviour
         set
         {
             _displayHints = value;
-            if (SaveRoot() is { } save)
+            if (SaveRoot() is { } save && save.DisplayHints != value)
             {
-                // Written to the file at the next writing moment.
+                // Written at once: a setting the player changed must survive a crash before the next writing moment.
                 save.DisplayHints = value;
+                SaveAndLoadManager.SaveToJson(save, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
             }
         }
     }
