@@ -54,6 +54,7 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -76,6 +77,10 @@ public static class Program
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
             }
+            else if (videoDemo is not null)
+            {
+                VideoDemo.Build(scene, context, videoDemo, PhoneGame.Report);
+            }
             else
             {
                 PhoneScene.Build(scene, context);
@@ -90,7 +95,7 @@ public static class Program
             assetsIndexing.GetAwaiter().GetResult();
             startup.Mark("fonts-and-assets");
             textures = new TextureCache(window.GraphicsDevice, log);
-            window.TextureUploader = textures.Get;
+            window.TextureUploader = videoDemo is null ? textures.Get : VideoDemo.Timed(textures.Get);
             window.TextDrawer = new LayoutTextDrawer(fonts);
         };
         // The phone is built while the graphics device opens. The current scene belongs to the

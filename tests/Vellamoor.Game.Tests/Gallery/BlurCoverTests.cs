@@ -103,7 +103,7 @@ public class BlurCoverTests
 
         Assert.Same(withOverlay ? Overlay.Texture : null, target.Texture);
         Assert.Same(other, source.Sprite);
-        Assert.Empty(host.LogLines.Entries.Where(e => e.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(host.LogLines.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
