@@ -168,9 +168,12 @@ internal static class VideoDemo
                 var median = uploads.Length == 0 ? 0 : uploads[uploads.Length / 2];
                 var worst = uploads.Length == 0 ? 0 : uploads[^1];
                 var managed = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
-                var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+                using var self = Process.GetCurrentProcess();
+                var resident = self.WorkingSet64 / (1024.0 * 1024.0);
+                // The game's own processor time, without its ffmpeg children, to tell the two apart.
+                var cpu = self.TotalProcessorTime.TotalSeconds;
                 Report?.Invoke(string.Create(CultureInfo.InvariantCulture,
-                    $"video second frame={index} shown={_framesShown} uploads={uploads.Length} upload-median-ms={median:0.00} upload-max-ms={worst:0.00} managed-mib={managed:0.0} resident-mib={resident:0.0}"));
+                    $"video second frame={index} shown={_framesShown} uploads={uploads.Length} upload-median-ms={median:0.00} upload-max-ms={worst:0.00} managed-mib={managed:0.0} resident-mib={resident:0.0} game-cpu-s={cpu:0.00}"));
                 _framesShown = 0;
             }
         }
