@@ -11,12 +11,27 @@ public sealed class VideoClipFixture : IDisposable
     public VideoClipFixture()
     {
         var path = Folder.File("pattern.mp4");
+        Make("-f", "lavfi", "-i", "testsrc=size=64x48:rate=30", "-f", "lavfi", "-i", "sine=frequency=440:sample_rate=22050",
+            "-t", "2", "-pix_fmt", "yuv420p", "-c:a", "aac", "-shortest", path);
+        Pattern = new VideoClip(path) { Name = "pattern" };
+        ToneOnly = Folder.File("tone.m4a");
+        Make("-f", "lavfi", "-i", "sine=frequency=440", "-t", "1", "-c:a", "aac", ToneOnly);
+    }
+
+    public TempFolder Folder { get; } = new();
+
+    public VideoClip Pattern { get; }
+
+    /// <summary>A file with sound and no picture: a clip whose size is 0 by 0.</summary>
+    public string ToneOnly { get; }
+
+    private static void Make(params string[] args)
+    {
         var info = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[]
-        {
-            "-nostdin", "-v", "error", "-f", "lavfi", "-i", "testsrc=size=64x48:rate=30", "-f", "lavfi",
-            "-i", "sine=frequency=440:sample_rate=22050", "-t", "2", "-pix_fmt", "yuv420p", "-c:a", "aac", "-shortest", path,
-        })
+        info.ArgumentList.Add("-nostdin");
+        info.ArgumentList.Add("-v");
+        info.ArgumentList.Add("error");
+        foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
         }
@@ -26,15 +41,9 @@ public sealed class VideoClipFixture : IDisposable
         ffmpeg.WaitForExit();
         if (ffmpeg.ExitCode != 0)
         {
-            throw new InvalidOperationException($"ffmpeg could not make the test clip: {errors}");
+            throw new InvalidOperationException($"ffmpeg could not make a test clip: {errors}");
         }
-
-        Pattern = new VideoClip(path) { Name = "pattern" };
     }
-
-    public TempFolder Folder { get; } = new();
-
-    public VideoClip Pattern { get; }
 
     public void Dispose() => Folder.Dispose();
 }
@@ -143,6 +152,7 @@ public class VideoFfmpegTests(VideoClipFixture clips) : IClassFixture<VideoClipF
         { "damaged", "ffprobe cannot read" },
         { "empty", "is empty" },
         { "missing", "is missing" },
+        { "sound-only", "holds no video of a usable size" },
         { "no-ffmpeg", "not found on PATH" },
     };
 
@@ -157,6 +167,7 @@ public class VideoFfmpegTests(VideoClipFixture clips) : IClassFixture<VideoClipF
             "damaged" => folder.Write("damaged.mp4", Enumerable.Range(0, 5000).Select(i => (byte)(i * 7919 >> 3)).ToArray()),
             "empty" => folder.Write("empty.mp4", []),
             "missing" => folder.File("missing.mp4"),
+            "sound-only" => clips.ToneOnly,
             _ => clips.Pattern.Path,
         };
         // A PATH holding only an empty folder, as on a machine without ffmpeg.
