@@ -4,7 +4,9 @@
 # Each of RUNS rounds (default 3) runs both under GNU time and prints: time from the tap to the
 # first video frame, the median and worst main-thread upload of a frame, the processor cores used
 # (the game with its ffmpeg children, and the game alone), and memory one second into the clip
-# and at its end. The last lines are the medians over the rounds.
+# and at its end: resident, and live managed memory after a full collection (the demo collects
+# every ten seconds to say it; garbage not yet collected would hide a leak or fake one). The
+# last lines are the medians over the rounds.
 #   bench/video.sh [RUNS] [SECONDS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -54,13 +56,14 @@ for i in $(seq 1 "$runs"); do
   game_core=$(awk -v g="$game_cpu" -v w="$wall" 'BEGIN { printf "%.2f", g / w }')
   idle_core=$(awk -v u="$iuser" -v s="$isys" -v w="$iwall" 'BEGIN { printf "%.2f", (u + s) / w }')
   mem_early=$(field 'resident-mib' <<<"$early"); mem_late=$(field 'resident-mib' <<<"$late")
-  managed_early=$(field 'managed-mib' <<<"$early"); managed_late=$(field 'managed-mib' <<<"$late")
-  grow=$(awk -v a="$mem_early" -v b="$mem_late" 'BEGIN { printf "%.1f", b - a }')
-  echo "round $i: first frame $first ms, upload median $upload ms (worst $worst), cores $core (game alone $game_core, idle demo $idle_core), resident $mem_early -> $mem_late MiB, managed $managed_early -> $managed_late MiB"
+  live_lines=$(grep '^video live' <<<"$play")
+  live_early=$(field 'live-mib' <<<"$(sed -n 1p <<<"$live_lines")"); live_late=$(field 'live-mib' <<<"$(tail -n 1 <<<"$live_lines")")
+  grow=$(awk -v a="$live_early" -v b="$live_late" 'BEGIN { printf "%.2f", b - a }')
+  echo "round $i: first frame $first ms, upload median $upload ms (worst $worst), cores $core (game alone $game_core, idle demo $idle_core), resident $mem_early -> $mem_late MiB, live managed $live_early -> $live_late MiB"
   firsts+=("$first"); uploads+=("$upload"); worsts+=("$worst"); cores+=("$core"); game_cores+=("$game_core"); idle_cores+=("$idle_core"); growth+=("$grow")
 done
 
 echo "median first frame: $(median "${firsts[@]}") ms"
 echo "median upload per frame: $(median "${uploads[@]}") ms (worst seen $(median "${worsts[@]}") ms, median of rounds)"
 echo "median cores while playing: $(median "${cores[@]}") (game alone $(median "${game_cores[@]}"), idle demo $(median "${idle_cores[@]}"))"
-echo "median resident growth over the loop: $(median "${growth[@]}") MiB"
+echo "median growth of live managed memory over the loop: $(median "${growth[@]}") MiB"

@@ -103,6 +103,7 @@ internal static class VideoDemo
         private bool _wasPlaying;
         private long _lastIndex = -1;
         private int _framesShown;
+        private int _secondsReported;
 
         public RawImage? View { get; init; }
 
@@ -175,6 +176,13 @@ internal static class VideoDemo
                 Report?.Invoke(string.Create(CultureInfo.InvariantCulture,
                     $"video second frame={index} shown={_framesShown} uploads={uploads.Length} upload-median-ms={median:0.00} upload-max-ms={worst:0.00} managed-mib={managed:0.0} resident-mib={resident:0.0} game-cpu-s={cpu:0.00}"));
                 _framesShown = 0;
+                // Every ten seconds what is still reachable after a full collection: the figure
+                // that shows whether a looping clip leaks, free of garbage not yet collected.
+                if (_secondsReported++ % 10 == 0)
+                {
+                    var live = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+                    Report?.Invoke(string.Create(CultureInfo.InvariantCulture, $"video live frame={index} live-mib={live:0.00} collections={GC.CollectionCount(0)}"));
+                }
             }
         }
     }

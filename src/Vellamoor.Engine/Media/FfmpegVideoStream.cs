@@ -261,7 +261,9 @@ internal sealed class FfmpegVideoStream : IVideoStream
 
     private (Process Process, ErrorText Errors)? StartPicture(string ffmpeg)
     {
-        var args = InputArguments();
+        // A decoder with a thread per core holds the first frame back until each thread has one
+        // (about 90 ms more on a 15-core machine); two threads still decode 720x1280 at 250 fps.
+        var args = InputArguments("-threads", "2");
         args.AddRange(["-map", "0:v:0", "-an", "-sn", "-dn", "-f", "rawvideo", "-pix_fmt", "rgba", "-"]);
         var process = Start(ffmpeg, args);
         return process is null ? null : (process, CollectErrors(process));
@@ -392,9 +394,10 @@ internal sealed class FfmpegVideoStream : IVideoStream
         Forget(process);
     }
 
-    private List<string> InputArguments()
+    private List<string> InputArguments(params string[] decoderOptions)
     {
         var args = new List<string> { "-nostdin", "-hide_banner", "-v", "error" };
+        args.AddRange(decoderOptions);
         if (_loop)
         {
             args.AddRange(["-stream_loop", "-1"]);
