@@ -6,6 +6,7 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Timing;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
 using Vellamoor.Save;
@@ -31,6 +32,7 @@ public class GameManager : Behaviour
     private bool _dialoguePaused;
     private bool _displayHints;
     private bool _prevFullScreen;
+    private VideoThumbnailGenerator? _thumbnailGenerator;
 
     /// <summary>The reply-speed factor of story waits; read anew at every step of a running wait. Not saved.</summary>
     public ResponseSpeed DisplaySpeedMultipler = ResponseSpeed.X1;
@@ -100,6 +102,16 @@ public class GameManager : Behaviour
     /// an authored thumbnail set the still. Entries live for the whole run.
     /// </summary>
     public Dictionary<VideoClip, (Texture? Texture, Sprite? Picture, bool Ready)> Thumbnails { get; } = new();
+
+    /// <summary>The one video player every video plays through.</summary>
+    public PreparedVideoPlayer? MainVideoPlayer { get; set; }
+
+    /// <summary>Asked by the video-frame cache for a still of a video it does not hold yet.</summary>
+    public VideoThumbnailGenerator? ThumbnailGenerator
+    {
+        get => _thumbnailGenerator;
+        set => _thumbnailGenerator = value;
+    }
 
     /// <summary>Whether the story is paused. Setting it freezes or frees every wait that counts game time.</summary>
     public bool Paused
@@ -280,6 +292,21 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The still that stands for <paramref name="clip"/>: on the first request the thumbnail
+    /// generator is asked for one and an empty entry is made; later requests get the same entry.
+    /// </summary>
+    public (Texture? Texture, Sprite? Picture, bool Ready) GetVideoFrame(VideoClip clip)
+    {
+        if (!Thumbnails.ContainsKey(clip))
+        {
+            _thumbnailGenerator?.GenerateThumbnail(clip, texture => OnVideoFrame(clip, texture));
+            Thumbnails.TryAdd(clip, (null, null, false));
+        }
+
+        return Thumbnails[clip];
+    }
+
     /// <summary>Nothing is rendered ahead: a video's still is its authored thumbnail or a frame taken when it is asked for.</summary>
     public void GenerateThumbnails()
     {
@@ -293,6 +320,17 @@ public class GameManager : Behaviour
     /// <summary>Called when the window leaves full screen; nothing to adjust.</summary>
     public void SetupWindowed()
     {
+    }
+
+    private void OnVideoFrame(VideoClip clip, Texture? texture)
+    {
+        if (texture is null)
+        {
+            return;
+        }
+
+        var ready = Thumbnails.TryGetValue(clip, out var entry) && entry.Ready;
+        Thumbnails[clip] = (texture, Sprite.FromTexture(texture), ready);
     }
 
     private static IEnumerator Delay(Behaviour context, Action? action, float delay, bool byReplySpeed)
