@@ -56,9 +56,7 @@ public class FullScreenMedia : UIPanel
     public Sprite? VideoThumbnail => _videoThumbnail;
 
     /// <summary>Stops the shared video player, and its sound with it.</summary>
-    public static void StopMainVideo()
-    {
-    }
+    public static void StopMainVideo() => GameManager.Instance?.MainVideoPlayer?.Stop();
 
     /// <summary>Shows the item with a browse list (or none, which keeps the last list but hides the browse controls).</summary>
     public void SetupWithScrubHistory(GalleryMediaItem galleryItem, List<GalleryMediaItem>? scrubItems)
@@ -127,9 +125,7 @@ public class FullScreenMedia : UIPanel
         SetupMediaViewer(items[_currentScrubIndex]);
     }
 
-    public void OnPlayClick()
-    {
-    }
+    public void OnPlayClick() => GameManager.Instance?.MainVideoPlayer?.PlayVideo(_clipToPlay);
 
     /// <summary>
     /// The size that fits a texture of <paramref name="width"/> × <paramref name="height"/> into a
@@ -203,6 +199,34 @@ public class FullScreenMedia : UIPanel
     {
         switch (_currentMediaType)
         {
+            case MediaType.Video:
+                var player = GameManager.Instance?.MainVideoPlayer;
+                var playing = player is { IsPlaying: true };
+                PlayButton?.Object.SetActive(!playing);
+                if (!playing)
+                {
+                    SetShown(Image, true);
+                    SetShown(VideoImage, false);
+                    // The still may reach the cache after the item was shown.
+                    if (_videoThumbnail is null && CachedFrame(_clipToPlay) is { } frame)
+                    {
+                        _videoThumbnail = frame;
+                        Show(frame);
+                    }
+                }
+                else if (VideoImage is { } video)
+                {
+                    SetShown(Image, false);
+                    SetShown(video, true);
+                    if (!ReferenceEquals(video.Texture, player!.Texture))
+                    {
+                        video.Texture = player.Texture;
+                    }
+
+                    SizeToParent(video, 0f);
+                }
+
+                break;
             case MediaType.Sprite:
                 SetShown(Image, true);
                 SetShown(VideoImage, false);
@@ -230,5 +254,5 @@ public class FullScreenMedia : UIPanel
     }
 
     private static Sprite? CachedFrame(VideoClip? clip) =>
-        clip is not null && GameManager.Instance is { } manager && manager.Thumbnails.TryGetValue(clip, out var entry) ? entry.Picture : null;
+        clip is not null && GameManager.Instance is { } manager ? manager.GetVideoFrame(clip).Picture : null;
 }

@@ -63,6 +63,5 @@ public class GalleryVideoButton : GalleryButtonBase
         }
     }
 
-    private static Sprite? CachedFrame(VideoClip clip) =>
-        GameManager.Instance is { } manager && manager.Thumbnails.TryGetValue(clip, out var entry) ? entry.Picture : null;
+    private static Sprite? CachedFrame(VideoClip clip) => GameManager.Instance?.GetVideoFrame(clip).Picture;
 }
