@@ -53,6 +53,7 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        var galleryDemo = args.Contains(GalleryDemo.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
@@ -71,6 +72,10 @@ public static class Program
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (galleryDemo)
+            {
+                GalleryDemo.Build(scene, context, PhoneGame.Report);
             }
             else if (chatDemo is not null)
             {
