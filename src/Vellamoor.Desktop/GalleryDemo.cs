@@ -55,6 +55,7 @@ internal static class GalleryDemo
         var parent = kit.Stretched(frame.PhoneArea, "Character Stories");
         parent.SiblingIndex = 1;
         GalleryCanvas? first = null;
+        DatingAppCharacterSO? firstCharacter = null;
         foreach (var character in characters)
         {
             saves.CurrentSave.CurrentState.SavedCharacterData.Add(new CharacterSaveData { ID = character.ID });
@@ -66,6 +67,7 @@ internal static class GalleryDemo
             }
 
             container.Gallery ??= GalleryScreen.Template(kit).Instantiate(scene, container.Object);
+            // The authored number of tiles, then the tiles made anew in that number.
             container.Gallery.ButtonsPerPage = TilesPerPage;
             container.Gallery.Initialize(character);
             var record = saves.CurrentSave.CurrentState[character]!;
@@ -73,7 +75,11 @@ internal static class GalleryDemo
             Unlock(record, keepLastPictureLocked: first is null);
             container.Gallery.ResetGalleryButtons();
             first ??= container.Gallery;
+            firstCharacter ??= character;
         }
+
+        // Only the current character's parts show.
+        registry.ChangeActiveCharacter(firstCharacter);
 
         report($"matched {string.Join(", ", characters.Select(c => c.ID))}");
         var reporter = scene.CreateObject("Gallery Demo Reporter").AddBehaviour(new GalleryReporter { Gallery = first, Report = report });

@@ -183,8 +183,8 @@ public sealed class GalleryItemsTests : IDisposable
         Assert.Equal("2 / 2", gallery.UnlockedCount!.Text);
     }
 
-    private Story.DialogueChapterManager CharacterStoryHelperChapters(DatingAppCharacterSO character) =>
-        Story.CharacterStoryHelper.GetDialogueChapterManager(character)!;
+    private global::Vellamoor.Story.DialogueChapterManager CharacterStoryHelperChapters(DatingAppCharacterSO character) =>
+        global::Vellamoor.Story.CharacterStoryHelper.GetDialogueChapterManager(character)!;
 
     /// <summary>
     /// Mira's chapter: a message with a picture and a post with a picture by Juno, a video, a reply

@@ -22,10 +22,11 @@ internal sealed class GalleryPhone : IDisposable
 
     public GalleryPhone()
     {
+        // The phone brings its own registry and save service where its builders make them.
         using (Scene.BeginCreation())
         {
-            Registry = Scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
-            Saves = Scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
+            Registry = CharacterStoryManager.Instance ?? Scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
+            Saves = SaveAndLoadManager.Instance ?? Scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
         }
 
         Saves.CurrentSave = new SaveFileData { CurrentState = new GameSaveState() };
