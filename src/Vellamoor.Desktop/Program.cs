@@ -55,6 +55,7 @@ public static class Program
         var frameDemo = args.Contains("--frame-demo");
         var galleryDemo = args.Contains(GalleryDemo.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -81,6 +82,10 @@ public static class Program
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
             }
+            else if (videoDemo is not null)
+            {
+                VideoDemo.Build(scene, context, videoDemo, PhoneGame.Report);
+            }
             else
             {
                 PhoneScene.Build(scene, context);
@@ -95,7 +100,7 @@ public static class Program
             assetsIndexing.GetAwaiter().GetResult();
             startup.Mark("fonts-and-assets");
             textures = new TextureCache(window.GraphicsDevice, log);
-            window.TextureUploader = textures.Get;
+            window.TextureUploader = videoDemo is null ? textures.Get : VideoDemo.Timed(textures.Get);
             window.TextDrawer = new LayoutTextDrawer(fonts);
         };
         // The phone is built while the graphics device opens. The current scene belongs to the

@@ -16,6 +16,8 @@ internal sealed class FfmpegVideoStream : IVideoStream
     private const int SoundPiecesAhead = 12;
     private const int SoundFramesPerPiece = 4096;
     private const int MaxSide = 8192;
+    private const int SoundRate = 44100;
+    private const int SoundChannels = 2;
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
 
     private readonly FfmpegVideoDecoder _decoder;
@@ -143,27 +145,44 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         try
         {
-            if (Prepare() is not { } programs)
+            if (Programs() is not { } programs)
             {
                 return;
             }
 
-            if (_sound && _format.HasSound)
+            // Each ffmpeg takes about as long to start as the probe takes to answer, so all three
+            // start at once; the decoders wait on their pipes until the probe says how to read them.
+            var picture = StartPicture(programs.Ffmpeg);
+            var sound = _sound ? StartSound(programs.Ffmpeg) : null;
+            if (picture is null || !Probe(programs.Ffprobe))
             {
-                var soundReader = new Thread(() => ReadSound(programs.Ffmpeg)) { IsBackground = true, Name = $"Video sound {_clip.Name}" };
-                soundReader.Start();
+                EndAll();
+                return;
             }
 
-            ReadFrames(programs.Ffmpeg);
+            if (sound is not null && _format.HasSound)
+            {
+                var soundReader = new Thread(() => ReadSound(sound)) { IsBackground = true, Name = $"Video sound {_clip.Name}" };
+                soundReader.Start();
+            }
+            else if (sound is not null)
+            {
+                Kill(sound);
+                sound.WaitForExit();
+                Forget(sound);
+            }
+
+            ReadFrames(picture.Value.Process, picture.Value.Errors);
         }
         catch (Exception e)
         {
             Fail($"decoding failed: {e.Message}");
+            EndAll();
         }
     }
 
-    /// <summary>Checks the file and asks ffprobe for its streams; null (and a failed stream) when it cannot play.</summary>
-    private (string Ffmpeg, string Ffprobe)? Prepare()
+    /// <summary>Checks the file and finds the programs; null (and a failed stream) when it cannot play.</summary>
+    private (string Ffmpeg, string Ffprobe)? Programs()
     {
         var file = new FileInfo(_clip.Path);
         if (!file.Exists)
@@ -184,13 +203,19 @@ internal sealed class FfmpegVideoStream : IVideoStream
             return null;
         }
 
-        var probe = Start(programs.Ffprobe, [
+        return programs;
+    }
+
+    /// <summary>Asks ffprobe what the file holds; false (and a failed stream) when it holds no playable video.</summary>
+    private bool Probe(string ffprobe)
+    {
+        var probe = Start(ffprobe, [
             "-v", "error", "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate,sample_rate,channels",
             "-of", "compact", _clip.Path,
         ]);
         if (probe is null)
         {
-            return null;
+            return false;
         }
 
         var output = probe.StandardOutput.ReadToEnd();
@@ -205,20 +230,25 @@ internal sealed class FfmpegVideoStream : IVideoStream
         if (exitCode != 0)
         {
             Fail($"ffprobe cannot read '{_clip.Path}': {FirstLine(errors, $"exit code {exitCode}")}");
-            return null;
+            return false;
         }
 
         var format = ParseProbe(output);
         if (format.Width <= 0 || format.Height <= 0)
         {
             Fail($"'{_clip.Path}' holds no video of a usable size");
-            return null;
+            return false;
         }
 
         if (format.Width > MaxSide || format.Height > MaxSide)
         {
             Fail($"'{_clip.Path}' is {format.Width}x{format.Height}, larger than {MaxSide} pixels on a side");
-            return null;
+            return false;
+        }
+
+        if (format.HasSound)
+        {
+            format = format with { SampleRate = SoundRate, Channels = SoundChannels };
         }
 
         lock (_gate)
@@ -226,20 +256,39 @@ internal sealed class FfmpegVideoStream : IVideoStream
             _format = format;
         }
 
-        return programs;
+        return true;
     }
 
-    private void ReadFrames(string ffmpeg)
+    private (Process Process, ErrorText Errors)? StartPicture(string ffmpeg)
     {
         var args = InputArguments();
         args.AddRange(["-map", "0:v:0", "-an", "-sn", "-dn", "-f", "rawvideo", "-pix_fmt", "rgba", "-"]);
         var process = Start(ffmpeg, args);
-        if (process is null)
+        return process is null ? null : (process, CollectErrors(process));
+    }
+
+    /// <summary>
+    /// The sound always comes out as 16-bit stereo at 44.1 kHz, which every backend plays, so the
+    /// process can start before the probe has said what the file holds.
+    /// </summary>
+    private Process? StartSound(string ffmpeg)
+    {
+        var args = InputArguments();
+        args.AddRange([
+            "-map", "0:a:0?", "-vn", "-sn", "-dn", "-f", "s16le", "-acodec", "pcm_s16le",
+            "-ac", SoundChannels.ToString(CultureInfo.InvariantCulture), "-ar", SoundRate.ToString(CultureInfo.InvariantCulture), "-",
+        ]);
+        var process = Start(ffmpeg, args, failStream: false);
+        if (process is not null)
         {
-            return;
+            CollectErrors(process);
         }
 
-        var errors = CollectErrors(process);
+        return process;
+    }
+
+    private void ReadFrames(Process process, ErrorText errors)
+    {
         var output = process.StandardOutput.BaseStream;
         var size = _format.FrameBytes;
         while (true)
@@ -296,21 +345,9 @@ internal sealed class FfmpegVideoStream : IVideoStream
         }
     }
 
-    private void ReadSound(string ffmpeg)
+    private void ReadSound(Process process)
     {
         var channels = _format.Channels;
-        var args = InputArguments();
-        args.AddRange([
-            "-map", "0:a:0", "-vn", "-sn", "-dn", "-f", "s16le", "-acodec", "pcm_s16le",
-            "-ac", channels.ToString(CultureInfo.InvariantCulture), "-ar", _format.SampleRate.ToString(CultureInfo.InvariantCulture), "-",
-        ]);
-        var process = Start(ffmpeg, args, failStream: false);
-        if (process is null)
-        {
-            return;
-        }
-
-        CollectErrors(process);
         var output = process.StandardOutput.BaseStream;
         var frameBytes = 2 * channels;
         var size = SoundFramesPerPiece * frameBytes;
@@ -462,6 +499,23 @@ internal sealed class FfmpegVideoStream : IVideoStream
         return process;
     }
 
+    /// <summary>Ends every process still running for this stream, after a failure.</summary>
+    private void EndAll()
+    {
+        Process[] running;
+        lock (_gate)
+        {
+            running = _processes.ToArray();
+        }
+
+        foreach (var process in running)
+        {
+            Kill(process);
+            process.WaitForExit();
+            Forget(process);
+        }
+    }
+
     private void Forget(Process process)
     {
         lock (_gate)
@@ -534,7 +588,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
         return string.IsNullOrEmpty(line) ? fallback : line;
     }
 
-    /// <summary>Reads ffprobe's compact listing: the first video stream's size and rate, the first sound stream's layout.</summary>
+    /// <summary>Reads ffprobe's compact listing: the first video stream's size and rate, the first sound stream's layout as stored.</summary>
     internal static VideoFormat ParseProbe(string output)
     {
         int width = 0, height = 0, sampleRate = 0, channels = 0;
@@ -572,19 +626,12 @@ internal sealed class FfmpegVideoStream : IVideoStream
             }
         }
 
-        // Outside these the sound backends play nothing; ffmpeg resamples into range instead.
-        if (sampleRate > 0)
-        {
-            sampleRate = Math.Clamp(sampleRate, 8000, 48000);
-        }
-
-        channels = Math.Clamp(channels, 0, 2);
         if (rate is <= 0 or > 240 || double.IsNaN(rate))
         {
             rate = 30;
         }
 
-        return new VideoFormat(width, height, rate, channels > 0 ? sampleRate : 0, sampleRate > 0 ? channels : 0);
+        return new VideoFormat(width, height, rate, Math.Max(0, channels > 0 ? sampleRate : 0), Math.Max(0, sampleRate > 0 ? channels : 0));
     }
 
     private static int Int(string? text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;

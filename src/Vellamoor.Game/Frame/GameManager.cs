@@ -33,6 +33,7 @@ public partial class GameManager : Behaviour
     private bool _displayHints;
     private bool _prevFullScreen;
     private VideoThumbnailGenerator? _thumbnailGenerator;
+    private UITextureBlur? _backgroundTextureBlur;
 
     /// <summary>The reply-speed factor of story waits; read anew at every step of a running wait. Not saved.</summary>
     public ResponseSpeed DisplaySpeedMultipler = ResponseSpeed.X1;
@@ -113,6 +114,13 @@ public partial class GameManager : Behaviour
         set => _thumbnailGenerator = value;
     }
 
+    /// <summary>The blurred copy of the phone's background, redone when the background changes.</summary>
+    public UITextureBlur? BackgroundTextureBlur
+    {
+        get => _backgroundTextureBlur;
+        set => _backgroundTextureBlur = value;
+    }
+
     /// <summary>Whether the story is paused. Setting it freezes or frees every wait that counts game time.</summary>
     public bool Paused
     {
@@ -181,6 +189,9 @@ public partial class GameManager : Behaviour
         {
             background.Sprite = DefaultBackgroundSprite;
         }
+
+        // Made now, before the blur's first frame, while it still draws the real blur.
+        _backgroundTextureBlur?.ApplyBlur();
 
         _prevFullScreen = Scene.Application.FullScreen;
     }

@@ -109,7 +109,8 @@ public class VideoFfmpegTests(VideoClipFixture clips) : IClassFixture<VideoClipF
         Assert.True(player.IsPlaying);
 
         var sound = audio.Streams.Single();
-        Assert.Equal((22050, 1), (sound.SampleRate, sound.Channels));
+        // Mono at 22.05 kHz in the file, streamed as the stereo at 44.1 kHz every backend plays.
+        Assert.Equal((44100, 2), (sound.SampleRate, sound.Channels));
         Assert.True(StepUntil(host, () => sound.MaxSample > 1000), "no tone was streamed");
 
         var running = decoder.StartedProcessIds;
@@ -190,9 +191,9 @@ public class VideoFfmpegTests(VideoClipFixture clips) : IClassFixture<VideoClipF
     [Theory]
     [InlineData("stream|codec_type=video|width=720|height=1280|r_frame_rate=30/1|avg_frame_rate=30/1\nstream|codec_type=audio|sample_rate=44100|channels=2|r_frame_rate=0/0|avg_frame_rate=0/0", 720, 1280, 30.0, 44100, 2)]
     [InlineData("stream|codec_type=video|width=640|height=360|r_frame_rate=30000/1001|avg_frame_rate=0/0", 640, 360, 29.97, 0, 0)]
-    [InlineData("stream|codec_type=audio|sample_rate=96000|channels=6\nstream|codec_type=video|width=8|height=8|avg_frame_rate=N/A|r_frame_rate=0/0", 8, 8, 30.0, 48000, 2)]
+    [InlineData("stream|codec_type=audio|sample_rate=96000|channels=6\nstream|codec_type=video|width=8|height=8|avg_frame_rate=N/A|r_frame_rate=0/0", 8, 8, 30.0, 96000, 6)]
     [InlineData("", 0, 0, 30.0, 0, 0)]
-    public void The_probe_listing_gives_size_rate_and_a_playable_sound_layout(string listing, int width, int height, double rate, int sampleRate, int channels)
+    public void The_probe_listing_gives_size_rate_and_the_stored_sound_layout(string listing, int width, int height, double rate, int sampleRate, int channels)
     {
         var format = FfmpegVideoStream.ParseProbe(listing);
 

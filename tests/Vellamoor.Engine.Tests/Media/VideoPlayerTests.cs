@@ -19,6 +19,13 @@ public class VideoPlayerTests
         return (host, player, decoder);
     }
 
+    private static void OnWorker(Action work)
+    {
+        var worker = new Thread(() => work());
+        worker.Start();
+        worker.Join();
+    }
+
     [Fact]
     public void Prepared_and_error_events_arrive_on_the_main_thread_after_the_worker_finished()
     {
@@ -32,7 +39,7 @@ public class VideoPlayerTests
         player.Clip = Dance;
         player.Prepare();
         var stream = decoder.Opened.Single();
-        Task.Run(() => stream.Ready(new VideoFormat(4, 2, 30, 0, 0), 3)).Wait();
+        OnWorker(() => stream.Ready(new VideoFormat(4, 2, 30, 0, 0), 3));
         Assert.Empty(events);
         Assert.False(player.IsPrepared);
 
@@ -44,7 +51,7 @@ public class VideoPlayerTests
 
         player.Clip = Meteor;
         player.Prepare();
-        Task.Run(() => decoder.Opened[1].Fail("moov atom not found")).Wait();
+        OnWorker(() => decoder.Opened[1].Fail("moov atom not found"));
         host.Step();
         Assert.Equal(("error moov atom not found", mainThread), events[^1]);
         Assert.False(player.IsPrepared);
