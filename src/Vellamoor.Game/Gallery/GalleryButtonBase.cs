@@ -29,6 +29,9 @@ public abstract class GalleryButtonBase : Behaviour
     /// <summary>The item's picture, kept in its proportions.</summary>
     public Image? Image { get; set; }
 
+    /// <summary>The blurred cover's picture.</summary>
+    public UITextureBlur? LockedImage { get; set; }
+
     /// <summary>The cover shown while the item is locked.</summary>
     public SceneObject? LockedContainer { get; set; }
 

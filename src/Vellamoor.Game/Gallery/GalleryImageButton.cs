@@ -27,6 +27,7 @@ public class GalleryImageButton : GalleryButtonBase
     {
         base.SetupForBaseSocialProfileItem(storyCharacter, item, isFromGallery);
         ShowPicture(item);
+        LockedImage?.ApplyBlur();
     }
 
     public override void Setup(DatingAppCharacterSO? storyCharacter, ChapterData? chapterData, GalleryMediaItem? item, bool isFromGallery)
@@ -34,6 +35,7 @@ public class GalleryImageButton : GalleryButtonBase
         base.Setup(storyCharacter, chapterData, item, isFromGallery);
         if (chapterData is not null && item is not null)
         {
+            LockedImage?.SetBlurSprite(item.Image);
             ShowPicture(item);
         }
     }

@@ -21,6 +21,7 @@ public class GalleryVideoButton : GalleryButtonBase
     {
         base.SetupForBaseSocialProfileItem(storyCharacter, item, isFromGallery);
         TakeVideo(item);
+        LockedImage?.ApplyBlur();
     }
 
     public override void Setup(DatingAppCharacterSO? storyCharacter, ChapterData? chapterData, GalleryMediaItem? item, bool isFromGallery)
@@ -29,6 +30,7 @@ public class GalleryVideoButton : GalleryButtonBase
         if (chapterData is not null && item is not null)
         {
             TakeVideo(item);
+            LockedImage?.SetBlurSprite(_videoPreviewSprite);
         }
     }
 

@@ -53,8 +53,8 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
         var page1 = Screenshot.Load(GameProcess.Shot(shots[0]));
         Assert.True(Colourful(page1, 16, 144, 418, 100) > 8000, "no pictures on the first page");
         var page2 = Screenshot.Load(GameProcess.Shot(shots[1]));
-        // The locked tile is covered in the dark accent, its picture not drawn.
-        Assert.True(Count(page2, 122, 144, 100, 100, p => p.R > 120 && p.R < 190 && p.G < 70 && p.B > 60 && p.B < 120) > 5000, "the locked tile shows no cover");
+        // The locked tile shows its frosted cover in the accent colours, not its picture.
+        Assert.True(Count(page2, 122, 144, 100, 100, p => p.R > 150 && p.G < 100 && p.B > 70 && p.B < 150) > 12000, "the locked tile shows no cover");
         var hint = Screenshot.Load(GameProcess.Shot(shots[2]));
         Assert.True(hint.CountBrighter(P(60), P(290), P(330), P(60), 240) > 5000, "no dialog card over the gallery");
         Assert.True(hint.CountDarker(P(90), P(340), P(280), P(50), 110) > 200, "the dialog has no hint text");

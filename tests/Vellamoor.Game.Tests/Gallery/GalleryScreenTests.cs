@@ -95,6 +95,8 @@ public sealed class GalleryScreenTests : IDisposable
         Assert.Equal(("Base profile item for " + juno.GetName(), "mira_first"), (profileTile.HintText, tile.HintText));
         Assert.True(tile.LockedContainer!.ActiveSelf);
         Assert.False(tile.Image!.Enabled);
+        // The cover is the frosted overlay, never the picture it hides.
+        Assert.Equal("gallery_locked_overlay", tile.LockedImage!.Object.GetBehaviour<Engine.UI.Widgets.RawImage>()!.Texture?.Name);
 
         tile.Button!.Press();
         _phone.Step();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vellamoor.Composition.Kit;
 using Vellamoor.Content;
+using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
@@ -69,11 +71,12 @@ public static class GalleryScreen
         ScreenKit.Inset(count.Object, 260, 0, Theme.RowPadding, 0);
 
         var viewer = ViewerScreen.Build(kit, layer);
+        var overlay = LockedOverlay();
         var gallery = layer.AddBehaviour(new GalleryCanvas
         {
             PanelType = PanelType.Gallery,
-            ImageButtonTemplate = ImageTileTemplate(kit),
-            VideoButtonTemplate = VideoTileTemplate(kit),
+            ImageButtonTemplate = ImageTileTemplate(kit, overlay),
+            VideoButtonTemplate = VideoTileTemplate(kit, overlay),
             ImageButtonsContainer = imageGrid,
             VideoButtonsContainer = videoGrid,
             GalleryImageContainer = imageArea,
@@ -92,25 +95,25 @@ public static class GalleryScreen
     });
 
     /// <summary>A picture tile.</summary>
-    public static Template<GalleryImageButton> ImageTileTemplate(ScreenKit kit) => new("Picture Tile", (scene, parent) =>
+    public static Template<GalleryImageButton> ImageTileTemplate(ScreenKit kit, Sprite overlay) => new("Picture Tile", (scene, parent) =>
     {
-        var (tile, picture, placeholder, cover) = Tile(kit, parent!, "Picture Tile");
-        return tile.AddBehaviour(new GalleryImageButton { Image = picture, Placeholder = placeholder, LockedContainer = cover });
+        var (tile, picture, placeholder, cover, blur) = Tile(kit, parent!, "Picture Tile", overlay);
+        return tile.AddBehaviour(new GalleryImageButton { Image = picture, Placeholder = placeholder, LockedContainer = cover, LockedImage = blur });
     });
 
     /// <summary>A video tile: the still under a play mark.</summary>
-    public static Template<GalleryVideoButton> VideoTileTemplate(ScreenKit kit) => new("Video Tile", (scene, parent) =>
+    public static Template<GalleryVideoButton> VideoTileTemplate(ScreenKit kit, Sprite overlay) => new("Video Tile", (scene, parent) =>
     {
-        var (tile, picture, placeholder, cover) = Tile(kit, parent!, "Video Tile");
+        var (tile, picture, placeholder, cover, blur) = Tile(kit, parent!, "Video Tile", overlay);
         var mark = kit.Label(tile, "Play Mark", TileGlyph, PlayGlyph);
         mark.RaycastTarget = false;
         cover.SetAsLastSibling();
-        return tile.AddBehaviour(new GalleryVideoButton { Image = picture, Placeholder = placeholder, LockedContainer = cover });
+        return tile.AddBehaviour(new GalleryVideoButton { Image = picture, Placeholder = placeholder, LockedContainer = cover, LockedImage = blur });
     });
 
     // The tile's parts, bottom to top: the dark rounded button, the still (clipped to the tile),
     // the mark of missing media, and the locked cover over everything.
-    private static (SceneObject Tile, Image Picture, SceneObject Placeholder, SceneObject Cover) Tile(ScreenKit kit, SceneObject parent, string name)
+    private static (SceneObject Tile, Image Picture, SceneObject Placeholder, SceneObject Cover, UITextureBlur Blur) Tile(ScreenKit kit, SceneObject parent, string name, Sprite overlay)
     {
         var tile = kit.PillButton(parent, name, TileLook, TileGlyph);
         tile.Object.AddBehaviour<RectMask>();
@@ -122,13 +125,16 @@ public static class GalleryScreen
         placeholder.Object.SetActive(false);
 
         var cover = kit.Stretched(tile.Object, "Locked");
-        var shade = cover.AddBehaviour<Image>();
-        shade.Sprite = kit.Shapes.RoundedRect(TileRadius);
-        shade.Type = Image.ImageType.Sliced;
-        shade.Color = Theme.AccentDark with { A = 0.85f };
-        shade.RaycastTarget = false;
+        var frost = kit.Stretched(cover, "Cover");
+        frost.AddBehaviour<RawImage>().RaycastTarget = false;
+        var blur = frost.AddBehaviour(new UITextureBlur
+        {
+            BlurMaterial = Material.Blur(kit.Scene.Log),
+            SourceImage = picture,
+            MobileLockedOverlaySprite = overlay,
+        });
         kit.Label(cover, "Lock", TileGlyph, LockGlyph).RaycastTarget = false;
-        return (tile.Object, picture, placeholder.Object, cover);
+        return (tile.Object, picture, placeholder.Object, cover, blur);
     }
 
     private static (SceneObject Area, ScrollView Scroll, SceneObject Grid) TileArea(ScreenKit kit, SceneObject layer, string name, float top, float bottom)
@@ -178,6 +184,36 @@ public static class GalleryScreen
         image.RaycastTarget = false;
         image.Color = Color.Clear;
         return image;
+    }
+
+    /// <summary>
+    /// The frosted picture a locked tile shows: soft bands of the accent colours, as a heavy blur
+    /// of any picture would look, so the cover never gives away what it hides.
+    /// </summary>
+    public static Sprite LockedOverlay(int size = 64)
+    {
+        var texture = new Texture(size, size) { Name = "gallery_locked_overlay" };
+        var pixels = texture.Pixels;
+        var dark = Theme.AccentDark;
+        var light = Theme.Accent;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = (float)x / size;
+                var v = (float)y / size;
+                var t = 0.5f + 0.3f * MathF.Sin(MathF.Tau * (0.7f * u + 0.35f * v)) + 0.2f * MathF.Cos(MathF.Tau * (0.9f * v - 0.4f * u));
+                t = Math.Clamp(t, 0f, 1f);
+                var i = (y * size + x) * 4;
+                pixels[i] = (byte)(255 * (dark.R + (light.R - dark.R) * t));
+                pixels[i + 1] = (byte)(255 * (dark.G + (light.G - dark.G) * t));
+                pixels[i + 2] = (byte)(255 * (dark.B + (light.B - dark.B) * t));
+                pixels[i + 3] = 255;
+            }
+        }
+
+        texture.MarkChanged();
+        return Sprite.FromTexture(texture);
     }
 
     /// <summary>The label shows the gallery table's text for the key, in the interface language, following its changes.</summary>
