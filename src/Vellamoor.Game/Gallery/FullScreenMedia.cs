@@ -231,6 +231,12 @@ public class FullScreenMedia : UIPanel
                 SetShown(Image, true);
                 SetShown(VideoImage, false);
                 PlayButton?.Object.SetActive(false);
+                // Decoded when first drawn: a picture that turned out unreadable shows the placeholder.
+                if (Placeholder is { ActiveSelf: false } placeholder && Image?.Sprite?.Texture is { DecodeFailed: true })
+                {
+                    placeholder.SetActive(true);
+                }
+
                 break;
         }
     }

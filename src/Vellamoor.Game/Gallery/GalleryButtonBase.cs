@@ -125,6 +125,12 @@ public abstract class GalleryButtonBase : Behaviour
         {
             cover.SetActive(!Unlocked);
         }
+
+        // A picture is decoded when first drawn; one that turned out unreadable is drawn transparent.
+        if (Placeholder is { ActiveSelf: false } placeholder && Image?.Sprite?.Texture is { DecodeFailed: true })
+        {
+            placeholder.SetActive(true);
+        }
     }
 
     private void Clicked()

@@ -183,6 +183,33 @@ public sealed class GalleryItemsTests : IDisposable
         Assert.Equal("2 / 2", gallery.UnlockedCount!.Text);
     }
 
+    [Fact]
+    public void A_picture_that_does_not_decode_is_logged_and_its_tile_and_viewer_show_the_placeholder()
+    {
+        // A real picture cut short: its size reads, its pixels do not.
+        var folder = Directory.CreateTempSubdirectory("vellamoor-broken-picture").FullName;
+        var source = Path.Combine(Frame.PhoneFixture.RepositoryAssets(), "pictures", "chat", "chat_mira_croissant.png");
+        File.WriteAllBytes(Path.Combine(folder, "cut_short.png"), File.ReadAllBytes(source)[..120]);
+        var broken = new Vellamoor.Engine.Assets.AssetRegistry(folder, _phone.Host.Log).Load<Vellamoor.Engine.Assets.Sprite>("cut_short")!;
+        var mira = StoryCharacter("mira");
+        var gallery = _phone.Match(mira, Chapter(Graph("mira_first", Message("m1", broken))));
+        _phone.Unlock(mira, "cut_short");
+        gallery.ResetGalleryButtons();
+        var tile = gallery.ImageButtons[0];
+        Assert.False(tile.Placeholder!.ActiveSelf);
+
+        // Drawing the picture decodes it.
+        _ = broken.Texture.Pixels;
+        gallery.FullScreenMedia!.SetupWithScrubHistory(gallery.ImageItems[0], null);
+        _phone.Step();
+
+        Assert.True(broken.Texture.DecodeFailed);
+        Assert.True(tile.Placeholder.ActiveSelf);
+        Assert.True(gallery.FullScreenMedia.Placeholder!.ActiveSelf);
+        Assert.Contains(_phone.Host.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'cut_short'") && e.Message.Contains("could not be decoded"));
+        Directory.Delete(folder, recursive: true);
+    }
+
     private global::Vellamoor.Story.DialogueChapterManager CharacterStoryHelperChapters(DatingAppCharacterSO character) =>
         global::Vellamoor.Story.CharacterStoryHelper.GetDialogueChapterManager(character)!;
 
