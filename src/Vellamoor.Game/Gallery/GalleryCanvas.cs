@@ -20,6 +20,8 @@ public partial class GalleryCanvas : UICanvas
     private readonly List<GalleryVideoButton> _videoButtons = new();
     // Missing media is reported once per file, not at every rebuild.
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    // Each graph's nodes by GUID for the build under way: a refresh follows every message shown.
+    private readonly Dictionary<DialogueContainerSO, Dictionary<string, BaseNodeData>> _nodesByGraph = new();
     private DatingAppCharacterSO? _assignedStoryCharacter;
     private List<GalleryMediaItem> _galleryImageItems = new();
     private List<GalleryMediaItem> _galleryVideoItems = new();
@@ -215,13 +217,45 @@ public partial class GalleryCanvas : UICanvas
         }
 
         var chapters = CharacterStoryHelper.GetDialogueChapterManager(_assignedStoryCharacter);
-        foreach (var entry in saveFileData)
+        try
         {
-            if (LedgerItem(entry, chapters) is { } item)
+            foreach (var entry in saveFileData)
             {
-                Add(item, entry);
+                if (LedgerItem(entry, chapters) is { } item)
+                {
+                    Add(item, entry);
+                }
             }
         }
+        finally
+        {
+            _nodesByGraph.Clear();
+        }
+    }
+
+    /// <summary>The graph's first node of that GUID, as <see cref="DialogueNodeHelper.GetNodeByGuid"/> finds it, from one index per graph and build.</summary>
+    private BaseNodeData? NodeByGuid(DialogueContainerSO? graph, string? guid)
+    {
+        if (graph is null || string.IsNullOrEmpty(guid))
+        {
+            return null;
+        }
+
+        if (!_nodesByGraph.TryGetValue(graph, out var nodes))
+        {
+            nodes = new Dictionary<string, BaseNodeData>(StringComparer.Ordinal);
+            foreach (var node in graph.AllNodes)
+            {
+                if (node?.NodeGuid is { Length: > 0 } key)
+                {
+                    nodes.TryAdd(key, node);
+                }
+            }
+
+            _nodesByGraph[graph] = nodes;
+        }
+
+        return nodes.GetValueOrDefault(guid);
     }
 
     // An entry the authored story no longer resolves is left out; the entries after it still count.
@@ -240,10 +274,10 @@ public partial class GalleryCanvas : UICanvas
 
         var node = entry.MediaNodeType switch
         {
-            MediaNodeType.Standard or MediaNodeType.Port => DialogueNodeHelper.GetNodeByGuid(chapter.Story, entry.NodeGUID),
+            MediaNodeType.Standard or MediaNodeType.Port => NodeByGuid(chapter.Story, entry.NodeGUID),
             MediaNodeType.Spy or MediaNodeType.SpyPort =>
-                DialogueNodeHelper.GetNodeByGuid(chapter.Story, entry.AlternateGuid) is SpyNodeData spy
-                    ? DialogueNodeHelper.GetNodeByGuid(spy.Dialogue, entry.NodeGUID)
+                NodeByGuid(chapter.Story, entry.AlternateGuid) is SpyNodeData spy
+                    ? NodeByGuid(spy.Dialogue, entry.NodeGUID)
                     : null,
             _ => null,
         };
