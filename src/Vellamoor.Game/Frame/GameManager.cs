@@ -285,6 +285,7 @@ public partial class GameManager : Behaviour
             background.Sprite = picture;
         }
 
+        _backgroundTextureBlur?.ApplyBlur();
         if (SaveRoot() is not { } root || root.CurrentState?[storyCharacter] is not { } record)
         {
             return;
