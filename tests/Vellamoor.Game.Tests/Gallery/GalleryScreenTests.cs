@@ -195,6 +195,26 @@ public sealed class GalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_browse_list_is_the_tabs_unlocked_items_from_the_gallery_and_the_authors_feed_items_from_a_post()
+    {
+        var juno = ProfileOwner("juno", Picture("juno_a"), Picture("juno_b"));
+        var mira = StoryCharacter("mira", juno);
+        var gallery = _phone.Match(mira, Chapter(Graph(
+            "mira_first",
+            Message("m1", Picture("bakery"), Post("post1", Picture("juno_post"), juno)),
+            Message("m2", Picture("kitchen"), Post("post2", Picture("juno_spicy"), juno, MediaTargetPlatform.SpicySocialMediaPost)))));
+        _phone.Unlock(mira, "juno_a", "bakery", "juno_post", "juno_spicy", "kitchen");
+        gallery.ResetGalleryButtons();
+        var items = gallery.ImageItems;
+        Assert.Equal(new[] { "juno_a", "juno_b", "bakery", "juno_post", "kitchen", "juno_spicy" }, items.Select(i => i.FileName));
+        var post = items.Single(i => i.FileName == "juno_post");
+
+        Assert.Equal(new[] { "juno_a", "bakery", "juno_post", "kitchen", "juno_spicy" }, gallery.GetScrubHistory(post, openedFromGallery: true)!.Select(i => i.FileName));
+        Assert.Equal(new[] { "juno_a", "juno_post" }, gallery.GetScrubHistory(post, openedFromGallery: false)!.Select(i => i.FileName));
+        Assert.Null(gallery.GetScrubHistory(items.Single(i => i.FileName == "bakery"), openedFromGallery: false));
+    }
+
+    [Fact]
     public void The_wallpaper_is_recorded_against_the_pictures_own_character_even_when_another_is_current()
     {
         var mira = StoryCharacter("mira");
