@@ -100,3 +100,36 @@ public class GalleryRefreshBenchmarks
         return graph;
     }
 }
+
+/// <summary>What one matched character's gallery costs when her container is made: the screen and its 2 × 20 reused tiles.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class GalleryMakeBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private ScreenKit _kit = null!;
+    private Engine.Scenes.SceneObject _parent = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        StoryServices.Attach(_host.Scene, null, null);
+        _kit = new ScreenKit(_host.Scene, new ShapeSprites());
+        _parent = _host.Scene.CreateObject("Containers");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public int Make()
+    {
+        var gallery = GalleryScreen.Template(_kit).Instantiate(_host.Scene, _parent);
+        gallery.Initialize(null);
+        var tiles = gallery.ImageButtons.Count + gallery.VideoButtons.Count;
+        gallery.Object.Destroy();
+        _host.Step();
+        return tiles;
+    }
+}
