@@ -69,6 +69,7 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
+        var galleryDemo = args.Contains(GalleryDemo.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
@@ -92,6 +93,10 @@ public static class Program
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (galleryDemo)
+            {
+                GalleryDemo.Build(scene, context, PhoneGame.Report);
             }
             else if (chatDemo is not null)
             {

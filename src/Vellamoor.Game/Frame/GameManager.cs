@@ -270,6 +270,42 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>
+    /// Shows a gallery picture as the phone's background. When the story character's ledger holds
+    /// the picture, its entry is unlocked again and becomes the save's background record, and with
+    /// <paramref name="save"/> the save file is written. An item without a picture changes nothing.
+    /// </summary>
+    public void SetBackgroundImage(DatingAppCharacterSO? storyCharacter, Gallery.GalleryMediaItem? galleryItem, bool save)
+    {
+        if (galleryItem?.Image is not { } picture)
+        {
+            return;
+        }
+
+        if (BackgroundImageComponent is { IsAlive: true } background)
+        {
+            background.Sprite = picture;
+        }
+
+        _backgroundTextureBlur?.ApplyBlur();
+        if (SaveRoot() is not { } root || root.CurrentState?[storyCharacter] is not { } record)
+        {
+            return;
+        }
+
+        var fileName = galleryItem.FileName;
+        foreach (var entry in record.UnlockedMedia.ToList())
+        {
+            if (entry.NodeGUID != galleryItem.NodeGuid || entry.FileName != fileName)
+            {
+                continue;
+            }
+
+            record.UnlockMedia(galleryItem.NodeGuid, fileName, entry.IsLinearPathUnlock, "");
+            root.CustomBackgroundImage = entry;
+        }
+    }
+
+    /// <summary>
     /// The still that stands for <paramref name="clip"/>: on the first request the thumbnail
     /// generator is asked for one and an empty entry is made; later requests get the same entry.
     /// </summary>

@@ -63,6 +63,7 @@ public sealed class CharacterStoryContainer : Behaviour
         }
 
         ChapterManager?.Initialize(characterSO);
+        Gallery?.Initialize(characterSO);
         if (registerEvents && DialogueManager is { } runner)
         {
             // Initialized again, the container listens once, not once per call.
@@ -78,7 +79,11 @@ public sealed class CharacterStoryContainer : Behaviour
     }
 
     /// <summary>Shows every part and lets it take input.</summary>
-    public void Show() => SetShown(true);
+    public void Show()
+    {
+        SetShown(true);
+        Gallery?.RefreshGalleryPage();
+    }
 
     /// <summary>Hides every part; it takes no input while hidden.</summary>
     public void Hide() => SetShown(false);

@@ -332,6 +332,7 @@ public sealed class CharacterStoryManager : Behaviour
             return;
         }
 
+        container.Gallery?.ResetGalleryButtons();
         // A wait or a reply left over from the old walk would otherwise carry it on in the new chapter.
         container.DialogueManager?.StopDialogue();
         if (container.Messaging is { } messaging)
@@ -440,6 +441,11 @@ public sealed class CharacterStoryManager : Behaviour
     private void StartEveryStory()
     {
         var characters = ActiveDatingAppCharacters.ToList();
+        foreach (var character in characters)
+        {
+            this[character]?.Gallery?.LoadDataFromSaveFile();
+        }
+
         foreach (var character in characters)
         {
             TriggerDialogue(character);

@@ -32,6 +32,7 @@ public static class StoryContainers
         });
         container.Messaging = MessagingScreen.AppTemplate(kit).Instantiate(scene, root);
         container.ChapterManager = ChapterScreen.Template(kit).Instantiate(scene, root);
+        container.Gallery = GalleryScreen.Template(kit).Instantiate(scene, root);
         return container;
     });
 
