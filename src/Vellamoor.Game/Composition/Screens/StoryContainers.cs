@@ -18,6 +18,7 @@ public static class StoryContainers
         var root = kit.Stretched(parent, "Story Container");
         var container = root.AddBehaviour<CharacterStoryContainer>();
         container.DialogueManager = scene.CreateObject("Dialogue Manager", root).AddBehaviour<DialogueManager>();
+        container.SpyDialogueManager = scene.CreateObject("Spy Dialogue Manager", root).AddBehaviour<SpyDialogueManager>();
         container.DialogueUIManager = scene.CreateObject("Dialogue UI Manager", root).AddBehaviour(new DialogueUIManager
         {
             ButtonTemplate = MessagingScreen.ReplyButtonTemplate(kit),
