@@ -28,6 +28,7 @@ public static class PhoneScene
         SystemBars.Build,
         NotificationScreen.Build,
         OverlayScreen.Build,
+        SpyDialogs.Build,
         Letterbox.Build,
     ];
 

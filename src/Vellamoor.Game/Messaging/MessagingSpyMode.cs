@@ -12,9 +12,9 @@ public static class MessagingSpyMode
     public static bool IsOn(DatingAppCharacterSO? storyCharacter) =>
         CharacterStoryHelper.GetDialogueUIManager(storyCharacter) is { IsPerformSpyDialogue: true };
 
-    /// <summary>The runner whose graph the conversation's entries come from: the spy runner while a captured chat plays.</summary>
+    /// <summary>The runner whose graph the conversation's entries come from: the spy runner while it plays a captured chat.</summary>
     public static DialogueGetData? RunnerOf(CharacterStoryContainer? container, bool spy) =>
-        spy && container?.SpyDialogueManager is { } spyRunner ? spyRunner : container?.DialogueManager;
+        spy && container?.SpyDialogueManager is { DialogueContainer: not null } spyRunner ? spyRunner : container?.DialogueManager;
 
     /// <summary>
     /// Where a line of a captured chat is drawn. The chat is watched in the target's conversation,

@@ -175,15 +175,25 @@ public sealed class SpyDialogueRunner
             return;
         }
 
+        // The story goes on while the end dialog is open and may already offer the next captured
+        // chat; the conversation that carries that offer keeps it.
+        var newer = container.ActiveSpyDialogueRunner is { } active && !ReferenceEquals(active, this) ? active : null;
         if (container.Messaging is { } messaging)
         {
             var target = PanelOf(messaging, _targetCharacter);
             var spy = PanelOf(messaging, _spyCharacter);
-            target?.ClearSpyDialogueSetup();
-            spy?.ClearSpyDialogueSetup();
+            var offering = newer is null ? null : PanelOf(messaging, newer.SpyCharacter);
+            foreach (var panel in new[] { target, spy })
+            {
+                if (panel is not null && !ReferenceEquals(panel, offering))
+                {
+                    panel.ClearSpyDialogueSetup();
+                }
+            }
+
             target?.Close();
             spy?.Close();
-            if (target is { IsSpyOnlyPanel: true })
+            if (target is { IsSpyOnlyPanel: true } && !ReferenceEquals(target, offering))
             {
                 messaging.RemoveConversationPanel(_targetCharacter);
             }
