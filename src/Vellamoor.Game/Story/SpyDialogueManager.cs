@@ -29,7 +29,7 @@ public sealed class SpyDialogueManager : DialogueManager
     /// <summary>The main runner's node dispatch without recording; a command node stops the captured chat there.</summary>
     public override void CheckNodeType(BaseNodeData? _baseNodeData)
     {
-        if (GameManager.Instance?.ResettingSave == true || DeferIfTooDeep(_baseNodeData))
+        if (IsStopped || GameManager.Instance?.ResettingSave == true || DeferIfTooDeep(_baseNodeData))
         {
             return;
         }
