@@ -81,6 +81,7 @@ public sealed class CharacterStoryManager : Behaviour
         }
 
         ActiveDatingAppCharacters.Add(character);
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
         return MakeContainer(character);
     }
 
@@ -102,6 +103,8 @@ public sealed class CharacterStoryManager : Behaviour
         {
             CurrentDatingAppCharacter = null;
         }
+
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
     }
 
     /// <summary>
@@ -138,6 +141,7 @@ public sealed class CharacterStoryManager : Behaviour
         ClearCharacterContainers();
         ActiveDatingAppCharacters.Clear();
         CharacterContainers.Clear();
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.ClearCharacterTabs();
         CurrentDatingAppCharacter = null;
     }
 
@@ -314,6 +318,7 @@ public sealed class CharacterStoryManager : Behaviour
 
         // A wait or a reply left over from the old walk would otherwise carry it on in the new chapter.
         container.DialogueManager?.StopDialogue();
+        container.ActiveSpyDialogueRunner?.Abandon();
         if (container.Messaging is { } messaging)
         {
             foreach (var panel in messaging.Conversations.Values)

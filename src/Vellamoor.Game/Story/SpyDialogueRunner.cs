@@ -153,6 +153,27 @@ public sealed class SpyDialogueRunner
     }
 
     /// <summary>
+    /// Ends the captured chat where it stands, as a reset of her story does: the offer is taken
+    /// back, a chat still playing stops and her presenter leaves spy mode, so the chapter that
+    /// follows records and notifies as usual. A chat stopped at a command node ends only so.
+    /// </summary>
+    public void Abandon()
+    {
+        var started = _characterContainer?.DialogueUIManager is { IsPerformSpyDialogue: true } && !_completed && !Withdrawn;
+        Withdraw();
+        if (started)
+        {
+            _characterContainer?.SpyDialogueManager?.StopDialogue();
+            _characterContainer!.DialogueUIManager!.IsPerformSpyDialogue = false;
+        }
+
+        if (_characterContainer is { } container && ReferenceEquals(container.ActiveSpyDialogueRunner, this))
+        {
+            container.ActiveSpyDialogueRunner = null;
+        }
+    }
+
+    /// <summary>
     /// The end dialog's confirm action: under a fade, the spy view goes from both conversations,
     /// they close, a conversation made only for the captured chat goes, and the container has no
     /// captured chat any more, unless it has already been given another.
