@@ -27,6 +27,7 @@ public static class PhoneScene
         ChatBubbles.BuildPools,
         ContactsScreen.Build,
         SystemBars.Build,
+        CharacterTabs.Build,
         NotificationScreen.Build,
         OverlayScreen.Build,
         SpyDialogs.Build,
