@@ -202,6 +202,11 @@ public sealed class SpyConversationTests : IDisposable
         Assert.False(_phone.Container.ActiveSpyDialogueRunner!.Completed);
         Assert.DoesNotContain(_phone.Record.LastChapter.PastCoversations, p => p.GUID == "after");
         Assert.Same(_phone.SpyRunner.VisitedNodes.First(), captured.Graph.CommandNodeDatas[0]);
+
+        // Only a reset of her story ends it; what follows is recorded and notified again.
+        _phone.Chat.Registry.ResetCharacter(_phone.Chat.StoryCharacter, closeWindows: true);
+        Assert.False(_phone.Presenter.IsPerformSpyDialogue);
+        Assert.Null(_phone.Container.ActiveSpyDialogueRunner);
     }
 
     [Fact]
