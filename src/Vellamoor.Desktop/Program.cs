@@ -54,6 +54,7 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var spyDemo = args.FirstOrDefault(a => a == SpyDemo.Flag || a.StartsWith(SpyDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -71,6 +72,10 @@ public static class Program
             if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (spyDemo is not null)
+            {
+                SpyDemo.Build(scene, context, spyDemo, PhoneGame.Report);
             }
             else if (chatDemo is not null)
             {

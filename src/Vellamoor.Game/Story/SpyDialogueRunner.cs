@@ -29,6 +29,11 @@ public sealed class SpyDialogueRunner
     private readonly Action<DialogueManager> _onSpyRunnerComplete;
     private bool _completed;
 
+    // How the messaging app stood before the spy view raised it above the navigation bar, and
+    // the history with the spy view's step on top: leaving puts both back.
+    private int? _sortingOrderBefore;
+    private int? _historyWithSpyView;
+
     public SpyDialogueRunner(CharacterStoryContainer? container, DialogueCharacterSO? spyCharacter, DialogueCharacterSO? targetCharacter, DialogueContainerSO? spyDialogue, DatingAppCharacterSO? spyDatingAppCharacter)
     {
         _characterContainer = container;
@@ -100,7 +105,14 @@ public sealed class SpyDialogueRunner
         yield return null;
         var presenter = _characterContainer?.DialogueUIManager;
         LogOf(presenter)?.Info($"Opening conversation panel for {_targetCharacter?.GetName()} with spy settings.", presenter?.Object);
-        _characterContainer?.Messaging?.OpenWithSpySettings(_targetCharacter, false);
+        if (_characterContainer?.Messaging is not { } messaging)
+        {
+            yield break;
+        }
+
+        _sortingOrderBefore = messaging.Canvas?.SortingOrder;
+        messaging.OpenWithSpySettings(_targetCharacter, false);
+        _historyWithSpyView = Navigation.NavigationManager.Instance?.HistoryCount;
     }
 
     /// <summary>
@@ -218,6 +230,21 @@ public sealed class SpyDialogueRunner
             {
                 messaging.RemoveConversationPanel(_targetCharacter);
             }
+
+            // The spy view's step is taken back while it is still the newest, so that Back does not
+            // reopen what is gone, and the app goes back under the navigation bar.
+            if (Navigation.NavigationManager.Instance is { } navigation && _historyWithSpyView is { } count && navigation.HistoryCount == count)
+            {
+                navigation.UndoLast(performUndo: true);
+            }
+
+            if (_sortingOrderBefore is { } order && messaging.Canvas is { } canvas && canvas.SortingOrder != order)
+            {
+                CharacterStoryManager.Instance?.AdjustContainerSortingOrder(Frame.PanelType.Messaging, order);
+            }
+
+            _historyWithSpyView = null;
+            _sortingOrderBefore = null;
         }
 
         if (ReferenceEquals(container.ActiveSpyDialogueRunner, this))

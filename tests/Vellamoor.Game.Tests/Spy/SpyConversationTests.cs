@@ -52,6 +52,8 @@ public sealed class SpyConversationTests : IDisposable
 
         // Captured: the bar fills over one second of game time, then Enter, the status and the sound.
         _phone.TapIndicator(_phone.Tessa);
+        var orderBefore = _phone.Chat.Messaging.Canvas!.SortingOrder;
+        var historyBefore = _phone.Chat.Navigation.HistoryCount;
         var dialog = _phone.Dialog;
         Assert.True(dialog.IsShown);
         Assert.False(dialog.EnterButton!.Object.ActiveInHierarchy);
@@ -71,15 +73,17 @@ public sealed class SpyConversationTests : IDisposable
         Assert.True(_phone.Chat.Host.RunUntil(() => _phone.Presenter.IsPerformSpyDialogue && _phone.Panel(target).IsOpen, 6f));
         var watched = _phone.Panel(target);
         Assert.Equal(!targetMetBefore, watched.IsSpyOnlyPanel);
+        // Watched just under the overlay, above the phone's bars.
+        Assert.Equal(Vellamoor.Frame.OverlayCanvas.Instance!.Canvas!.SortingOrder - 1, _phone.Chat.Messaging.Canvas.SortingOrder);
         Assert.True(watched.SpyIndicator!.Object.ActiveInHierarchy);
-        var historyBefore = watched.History.Count;
+        var entriesBefore = watched.History.Count;
         _phone.PickReply(target);
         Assert.True(_phone.Chat.Host.RunUntil(() => completedAt >= 0, 10f), "the captured chat never ended");
         var bubbles = watched.MessageBubbleContainers[0].Children.Select(c => c.GetBehaviour<MessagingBubble>()).OfType<MessagingBubble>().ToList();
         Assert.Equal(
             [(MessageSource.Character, "gossip: target speaks"), (MessageSource.Player, "gossip: tessa speaks"), (MessageSource.Player, "gossip: reply"), (MessageSource.Character, "gossip: last line")],
             bubbles.Select(b => (b.Source, b.Label!.Text)));
-        Assert.Equal(historyBefore, watched.History.Count);
+        Assert.Equal(entriesBefore, watched.History.Count);
         Assert.Equal(["hi from tessa"], _phone.Panel(_phone.Tessa).History.Select(e => e.Text));
 
         // Over: spy mode off, the end dialog up, and Mira goes on one second of story time later
@@ -110,6 +114,9 @@ public sealed class SpyConversationTests : IDisposable
         }
 
         Assert.False(_phone.Panel(_phone.Tessa).SpyIndicator!.Object.ActiveSelf);
+        // The app is back under the bars, and its history as it was before the spy view.
+        Assert.Equal(orderBefore, _phone.Chat.Messaging.Canvas.SortingOrder);
+        Assert.Equal(historyBefore, _phone.Chat.Navigation.HistoryCount);
         Assert.Equal(0, _phone.Chat.Host.LogLines.Count(Engine.Core.LogLevel.Error));
     }
 
