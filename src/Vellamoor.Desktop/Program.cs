@@ -73,6 +73,7 @@ public static class Program
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
+        var spyDemo = args.FirstOrDefault(a => a == SpyDemo.Flag || a.StartsWith(SpyDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -97,6 +98,10 @@ public static class Program
             else if (galleryDemo)
             {
                 GalleryDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (spyDemo is not null)
+            {
+                SpyDemo.Build(scene, context, spyDemo, PhoneGame.Report);
             }
             else if (chatDemo is not null)
             {

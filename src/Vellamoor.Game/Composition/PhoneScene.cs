@@ -28,9 +28,11 @@ public static class PhoneScene
         ContactsScreen.Build,
         SystemBars.Build,
         ChapterScreen.BuildControls,
+        CharacterTabs.Build,
         NotificationScreen.Build,
         OverlayScreen.Build,
         SaveStatesScreen.Build,
+        SpyDialogs.Build,
         Letterbox.Build,
     ];
 

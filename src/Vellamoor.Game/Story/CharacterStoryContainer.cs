@@ -21,6 +21,9 @@ public sealed class CharacterStoryContainer : Behaviour
     /// <summary>The main dialogue runner.</summary>
     public DialogueManager? DialogueManager { get; set; }
 
+    /// <summary>The runner that plays her captured chats.</summary>
+    public SpyDialogueManager? SpyDialogueManager { get; set; }
+
     /// <summary>Her chapter list, progression and replays.</summary>
     public DialogueChapterManager? ChapterManager { get; set; }
 

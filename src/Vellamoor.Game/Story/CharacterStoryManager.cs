@@ -101,6 +101,7 @@ public sealed class CharacterStoryManager : Behaviour
         }
 
         ActiveDatingAppCharacters.Add(character);
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
         return MakeContainer(character);
     }
 
@@ -122,6 +123,8 @@ public sealed class CharacterStoryManager : Behaviour
         {
             CurrentDatingAppCharacter = null;
         }
+
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
     }
 
     /// <summary>
@@ -158,6 +161,7 @@ public sealed class CharacterStoryManager : Behaviour
         ClearCharacterContainers();
         ActiveDatingAppCharacters.Clear();
         CharacterContainers.Clear();
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.ClearCharacterTabs();
         CurrentDatingAppCharacter = null;
     }
 
@@ -335,6 +339,7 @@ public sealed class CharacterStoryManager : Behaviour
         container.Gallery?.ResetGalleryButtons();
         // A wait or a reply left over from the old walk would otherwise carry it on in the new chapter.
         container.DialogueManager?.StopDialogue();
+        container.ActiveSpyDialogueRunner?.Abandon();
         if (container.Messaging is { } messaging)
         {
             foreach (var panel in messaging.Conversations.Values)
