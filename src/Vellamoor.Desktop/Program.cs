@@ -121,7 +121,7 @@ public static class Program
             }
             else
             {
-                PhoneScene.Build(scene, context);
+                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences) { StartsLocked = true });
             }
 
             builtCurrent = LiveInstance.CurrentScene;
