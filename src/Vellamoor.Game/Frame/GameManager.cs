@@ -6,6 +6,7 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Timing;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Engine.World;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
 using Vellamoor.Save;
@@ -47,6 +48,9 @@ public class GameManager : Behaviour
 
     /// <summary>Where dialogs and pop-ups go.</summary>
     public OverlayCanvas? overlayCanvas;
+
+    /// <summary>The camera the phone's canvases are drawn through; given to screens that need one.</summary>
+    public Camera? MainCamera;
 
     /// <summary>Whether the language picker is shown.</summary>
     public bool EnableLanaguageSwitching;
