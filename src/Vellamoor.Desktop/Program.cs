@@ -53,6 +53,7 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
@@ -68,7 +69,11 @@ public static class Program
             audio = new MonoGameAudioBackend(log);
             var preferences = new PreferencesStore(new FileStore(DataFolder.Open(log), log), log);
             var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences);
-            if (frameDemo)
+            if (demo)
+            {
+                DemoScenes.Build(scene, context, input => window.WorldInput = input, PhoneGame.Report);
+            }
+            else if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
             }
@@ -92,6 +97,10 @@ public static class Program
             textures = new TextureCache(window.GraphicsDevice, log);
             window.TextureUploader = textures.Get;
             window.TextDrawer = new LayoutTextDrawer(fonts);
+            if (demo)
+            {
+                window.Resize(DemoScenes.WindowWidth, DemoScenes.WindowHeight);
+            }
         };
         // The phone is built while the graphics device opens. The current scene belongs to the
         // thread that made it current, so the main thread takes up the one the build left.
