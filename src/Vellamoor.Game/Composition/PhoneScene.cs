@@ -22,6 +22,7 @@ public static class PhoneScene
         FrameServices.BuildNavigation,
         PhoneFrame.Build,
         WallpaperScreen.Build,
+        StoryContainers.Build,
         SceneEvents.Build,
         ChatBubbles.BuildPools,
         ContactsScreen.Build,

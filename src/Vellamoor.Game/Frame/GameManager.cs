@@ -18,7 +18,7 @@ namespace Vellamoor.Frame;
 /// The scene-wide game service: the pacing of the stories (reply speed, pause, the wait after a
 /// choice), the short sounds, the confirmation dialogs and the shared parts of the scene.
 /// </summary>
-public class GameManager : Behaviour
+public partial class GameManager : Behaviour
 {
     /// <summary>The factor by which story waits run faster.</summary>
     public enum ResponseSpeed

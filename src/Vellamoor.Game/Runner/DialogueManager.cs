@@ -45,6 +45,7 @@ public partial class DialogueManager : DialogueGetData
     private bool _populatHistoryFailed;
     private bool _dialogueStarted;
     private bool _failLoadDialogShown;
+    private bool _stopped;
     private ChapterDialogueSaveData? _chapterData;
 
     internal TimerChoiceNodeData? _nodeTimerInvoke;
@@ -110,6 +111,7 @@ public partial class DialogueManager : DialogueGetData
         // remaining entries on top of the new walk's.
         StopHistoryRebuild();
         StopAllTrackedDelays();
+        _stopped = false;
         _visitedNodes = new Stack<BaseNodeData?>();
         _answeredChoices.Clear();
         CurrentDialogueNodeData = null;
@@ -200,6 +202,26 @@ public partial class DialogueManager : DialogueGetData
         }
     }
 
+    /// <summary>
+    /// Stops the walk where it stands, without ending it: its waits and a rebuild in progress are
+    /// dropped and no node runs until the next <see cref="StartDialogue"/>. A character's reset
+    /// uses it, so nothing of the old walk goes on inside the chapter that follows.
+    /// </summary>
+    public void StopDialogue()
+    {
+        StopHistoryRebuild();
+        StopAllTrackedDelays();
+        _populatingHistory = false;
+        _stopped = true;
+        _nodeChoiceInvoke = null;
+        _nodeTimerInvoke = null;
+        _nodeDialogueInvoke = null;
+        _nodeSpyInvoke = null;
+    }
+
+    /// <summary>While the walk is stopped by <see cref="StopDialogue"/>.</summary>
+    public bool IsStopped => _stopped;
+
     /// <summary>Ends the walk from outside.</summary>
     public void ForceEndDialog()
     {
@@ -218,7 +240,7 @@ public partial class DialogueManager : DialogueGetData
     /// <summary>Records a node, pushes it for rollback and runs it; a missing node ends the walk.</summary>
     public virtual void CheckNodeType(BaseNodeData? _baseNodeData)
     {
-        if (GameManager.Instance?.ResettingSave == true)
+        if (_stopped || GameManager.Instance?.ResettingSave == true)
         {
             return;
         }
@@ -280,7 +302,7 @@ public partial class DialogueManager : DialogueGetData
 
     protected override void OnFrame()
     {
-        if (_dialogueStarted)
+        if (_dialogueStarted || _stopped)
         {
             LoadingIndicator.Show(false);
             return;

@@ -45,7 +45,7 @@ internal sealed class ChatPhone : IDisposable
 
         using (scene.BeginCreation())
         {
-            Registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
+            Registry = scene.FindFirst<CharacterStoryManager>()!;
             Saves = scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
             var launcher = scene.CreateObject("Launcher");
             var app = scene.CreateObject("Messages App", launcher);
