@@ -60,7 +60,7 @@ internal static class DemoScenes
     {
         public static readonly Vector3 PlayerStart = new(0f, 1f, 6f);
         public static readonly Vector3 CubeCenter = new(0f, 1.4f, 0f);
-        public static readonly Vector3 ZoneCenter = new(4f, 1.02f, 0.5f);
+        public static readonly Vector3 ZoneCenter = new(4f, 1.02f, 2.5f);
         public static readonly Vector3 ZoneSize = new(3f, 2f, 3f);
         public const float HalfWidth = 8f;
         public const float WallHeight = 3f;
