@@ -67,15 +67,10 @@ public sealed class CharacterMover : Collider
         var stepLength = MathF.Max(0.01f, Radius * StepShare);
         var steps = Math.Max(1, (int)MathF.Ceiling(length / stepLength));
         var step = motion / steps;
+        // Every move takes at least one step, so a capsule that stays put still learns whether it stands.
         for (var i = 0; i < steps; i++)
         {
             position += step;
-            contacts |= Resolve(ref position);
-        }
-
-        // A capsule that did not move still asks whether it stands somewhere.
-        if (steps == 0 || length == 0f)
-        {
             contacts |= Resolve(ref position);
         }
 
@@ -143,25 +138,21 @@ public sealed class CharacterMover : Collider
 
     private static (Vector3 Normal, float Depth) ShortestExit(Bounds box, Vector3 point, float radius, float halfSegment)
     {
-        var candidates = new (Vector3 Normal, float Depth)[]
-        {
-            (Vector3.UnitX, box.Max.X - point.X + radius),
-            (-Vector3.UnitX, point.X - box.Min.X + radius),
-            (Vector3.UnitY, box.Max.Y - point.Y + radius + halfSegment),
-            (-Vector3.UnitY, point.Y - box.Min.Y + radius + halfSegment),
-            (Vector3.UnitZ, box.Max.Z - point.Z + radius),
-            (-Vector3.UnitZ, point.Z - box.Min.Z + radius),
-        };
-        var best = candidates[0];
-        foreach (var c in candidates)
-        {
-            if (c.Depth < best.Depth)
-            {
-                best = c;
-            }
-        }
-
+        var best = (Normal: Vector3.UnitX, Depth: box.Max.X - point.X + radius);
+        Consider(ref best, -Vector3.UnitX, point.X - box.Min.X + radius);
+        Consider(ref best, Vector3.UnitY, box.Max.Y - point.Y + radius + halfSegment);
+        Consider(ref best, -Vector3.UnitY, point.Y - box.Min.Y + radius + halfSegment);
+        Consider(ref best, Vector3.UnitZ, box.Max.Z - point.Z + radius);
+        Consider(ref best, -Vector3.UnitZ, point.Z - box.Min.Z + radius);
         return best;
+    }
+
+    private static void Consider(ref (Vector3 Normal, float Depth) best, Vector3 normal, float depth)
+    {
+        if (depth < best.Depth)
+        {
+            best = (normal, depth);
+        }
     }
 
     /// <summary>Tells each trigger volume, once, that the capsule came in or went out since the last move.</summary>
