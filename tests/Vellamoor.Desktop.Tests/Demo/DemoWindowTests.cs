@@ -18,6 +18,7 @@ public class DemoWindowTests : IClassFixture<VirtualDisplay>
     private static readonly (float X, float Y) Japanese = (460, 232);
     private static readonly (float X, float Y) OpenWalk = (190, 398);
     private static readonly (float X, float Y) Walk = (290, 296);
+    private static readonly (float X, float Y) BackToMenu = (510, 296);
 
     private readonly VirtualDisplay _display;
 
@@ -68,6 +69,12 @@ public class DemoWindowTests : IClassFixture<VirtualDisplay>
         var inZone = Grab(window, "demo-in-zone");
         Assert.True(inZone.Shot.CountBrighter(X(inZone, 160), Y(inZone, 12), P(480), P(36), 200) > 300, "no note that the player is in the zone");
         Hold("a", () => game.WaitForLine("demo trigger exit", 15));
+
+        // Escape gives the cursor back and the panel leads back to the menu.
+        XTools.Xdotool(_display, "key", "Escape");
+        Assert.True(WaitFor(() => game.Count("demo paused") == 2, 10), Dump(game));
+        Tap(window, BackToMenu);
+        Assert.True(WaitFor(() => game.Count("demo scene 0 Main Menu") == 2, 10), Dump(game));
 
         game.Signal("TERM");
         game.Finish(30);
