@@ -78,6 +78,14 @@ public sealed class DrawListRenderer : IDisposable
         _batch.End();
     }
 
+    /// <summary>Fills an area of the window (window pixels) with one opaque colour.</summary>
+    public void Fill(Rectangle area, EngineColor color)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        _batch.Draw(_white, area, ToXna(color with { A = 1f }));
+        _batch.End();
+    }
+
     public void Dispose()
     {
         _batch.Dispose();

@@ -17,23 +17,14 @@ namespace Vellamoor.Engine.MonoGame.Graphics;
 public sealed class WorldRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly BasicEffect _effect;
-    private readonly VertexBuffer _cube;
-    private readonly SpriteBatch _batch;
-    private readonly Texture2D _white;
     private readonly List<BoxModel> _translucent = new();
+    // Made with the first box to draw: the phone's camera shows no world and never pays for them.
+    private BasicEffect? _effect;
+    private VertexBuffer? _cube;
 
     public WorldRenderer(GraphicsDevice device)
     {
         _device = device;
-        _effect = new BasicEffect(device);
-        _effect.EnableDefaultLighting();
-        _effect.PreferPerPixelLighting = false;
-        _cube = new VertexBuffer(device, typeof(VertexPositionNormalTexture), 36, BufferUsage.WriteOnly);
-        _cube.SetData(UnitCube());
-        _batch = new SpriteBatch(device);
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
 
     /// <summary>Draws the whole frame: the passes of <paramref name="passes"/>, then the commands after the last one.</summary>
@@ -43,7 +34,7 @@ public sealed class WorldRenderer : IDisposable
         var overlayFrom = 0;
         foreach (var pass in passes)
         {
-            DrawWorld(scene, pass.Camera, box);
+            DrawWorld(scene, pass.Camera, box, canvases);
             canvases.Render(list, box, pass.Start, pass.End, clear: false);
             overlayFrom = pass.End;
         }
@@ -53,13 +44,11 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _effect.Dispose();
-        _cube.Dispose();
-        _batch.Dispose();
-        _white.Dispose();
+        _effect?.Dispose();
+        _cube?.Dispose();
     }
 
-    private void DrawWorld(Scene scene, EngineCamera camera, Letterbox box)
+    private void DrawWorld(Scene scene, EngineCamera camera, Letterbox box, DrawListRenderer canvases)
     {
         var area = box.PhoneArea;
         var back = _device.PresentationParameters;
@@ -71,9 +60,7 @@ public sealed class WorldRenderer : IDisposable
 
         if (camera.Background is { } background)
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
-            _batch.Draw(_white, viewport, DrawListRenderer.ToXna(background with { A = 1f }));
-            _batch.End();
+            canvases.Fill(viewport, background);
         }
 
         var models = scene.Models;
@@ -82,13 +69,22 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
 
+        if (_effect is null || _cube is null)
+        {
+            _effect = new BasicEffect(_device);
+            _effect.EnableDefaultLighting();
+            _cube = new VertexBuffer(_device, typeof(VertexPositionNormalTexture), 36, BufferUsage.WriteOnly);
+            _cube.SetData(UnitCube());
+        }
+
         var previous = _device.Viewport;
         _device.Viewport = new Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Color.Black, 1f, 0);
         _device.SetVertexBuffer(_cube);
         _device.RasterizerState = RasterizerState.CullNone;
-        _effect.View = ToXna(camera.View);
-        _effect.Projection = ToXna(camera.Projection);
+        var effect = _effect;
+        effect.View = ToXna(camera.View);
+        effect.Projection = ToXna(camera.Projection);
 
         // Solid boxes first, writing depth; see-through ones after, over them, leaving depth alone.
         _translucent.Clear();
@@ -107,28 +103,28 @@ public sealed class WorldRenderer : IDisposable
                 continue;
             }
 
-            DrawBox(model);
+            DrawBox(effect, model);
         }
 
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         foreach (var model in _translucent)
         {
-            DrawBox(model);
+            DrawBox(effect, model);
         }
 
         _device.DepthStencilState = DepthStencilState.None;
         _device.Viewport = previous;
     }
 
-    private void DrawBox(BoxModel model)
+    private void DrawBox(BasicEffect effect, BoxModel model)
     {
         var world = NMatrix.CreateScale(model.Size) * Spatial.WorldMatrix(model.Object);
         var c = model.Color;
-        _effect.World = ToXna(world);
-        _effect.DiffuseColor = new Vector3(c.R, c.G, c.B);
-        _effect.Alpha = Math.Clamp(c.A, 0f, 1f);
-        foreach (var pass in _effect.CurrentTechnique.Passes)
+        effect.World = ToXna(world);
+        effect.DiffuseColor = new Vector3(c.R, c.G, c.B);
+        effect.Alpha = Math.Clamp(c.A, 0f, 1f);
+        foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawPrimitives(PrimitiveType.TriangleList, 0, 12);

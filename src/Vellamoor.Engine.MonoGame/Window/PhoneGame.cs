@@ -399,6 +399,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         {
             (_worldRenderer ??= new WorldRenderer(GraphicsDevice)).Render(Scene, list, _drawListBuilder.Passes, Letterbox, _renderer);
         }
+
         if (_screenshotPath is not null)
         {
             SaveScreenshot(_screenshotPath);
