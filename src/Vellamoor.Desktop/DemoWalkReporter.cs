@@ -25,11 +25,11 @@ internal sealed class DemoWalkReporter : Behaviour
             return;
         }
 
-        var where = Spatial.Position(Player.Object);
-        var at = string.Create(CultureInfo.InvariantCulture, $"at {where.X:0.00} {where.Y:0.00} {where.Z:0.00}");
         if (_prompt != Prompt.ActiveSelf)
         {
             _prompt = Prompt.ActiveSelf;
+            var where = Spatial.Position(Player.Object);
+            var at = string.Create(CultureInfo.InvariantCulture, $"at {where.X:0.00} {where.Y:0.00} {where.Z:0.00}");
             Report(_prompt.Value ? $"demo prompt shown {Player.InteractionText?.Text} {at}" : $"demo prompt hidden {at}");
         }
 

@@ -69,6 +69,19 @@ public class CharacterMoverTests
     }
 
     [Fact]
+    public void A_capsule_placed_into_a_crate_leaves_it_the_shortest_way_and_stands_on_it()
+    {
+        using var room = new Room();
+        room.Box("Crate", new Vector3(10, 0.5f, 10), new Vector3(4, 1, 4));
+        room.Mover.Object.Transform.LocalPosition = new Vector3(10, 0.9f, 10);
+
+        room.Mover.Move(Vector3.Zero);
+
+        Assert.Equal(new Vector3(10, 2, 10), room.Position);
+        Assert.True(room.Mover.IsGrounded);
+    }
+
+    [Fact]
     public void A_move_that_is_not_a_number_is_logged_and_leaves_the_capsule_where_it_was()
     {
         using var room = new Room();
