@@ -33,6 +33,8 @@ public class DemoPlayer : Behaviour
 
     private WorldInput? _input;
     private bool _saidNoMover;
+    private int _shownLanguage = -1;
+    private string? _shownText;
 
     /// <summary>The keyboard and mouse it reads; the scene's own when not set.</summary>
     public WorldInput? Input
@@ -162,8 +164,14 @@ public class DemoPlayer : Behaviour
             return;
         }
 
-        // Without language settings the dialogue shows in English, and so does the label.
+        // Without language settings the dialogue shows in English, and so does the label. The
+        // text is made again only when the language changed (or someone else wrote the label).
         var selected = LocalizationManager.Instance?.SelectedLang() ?? 0;
-        Lanuage.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageFormat, ((LocalizationEnum)selected).ToString());
+        if (selected != _shownLanguage || !ReferenceEquals(Lanuage.Text, _shownText))
+        {
+            _shownLanguage = selected;
+            _shownText = string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageFormat, ((LocalizationEnum)selected).ToString());
+            Lanuage.Text = _shownText;
+        }
     }
 }
