@@ -55,6 +55,7 @@ public static class Program
         var frameDemo = args.Contains("--frame-demo");
         var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -80,6 +81,10 @@ public static class Program
             else if (chatDemo is not null)
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
+            }
+            else if (storyDemo is not null)
+            {
+                StoryDemo.Build(scene, context, StoryDemo.Options.Parse(storyDemo), PhoneGame.Report);
             }
             else
             {

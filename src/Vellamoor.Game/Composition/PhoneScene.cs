@@ -27,6 +27,7 @@ public static class PhoneScene
         ChatBubbles.BuildPools,
         ContactsScreen.Build,
         SystemBars.Build,
+        ChapterScreen.BuildControls,
         NotificationScreen.Build,
         OverlayScreen.Build,
         Letterbox.Build,

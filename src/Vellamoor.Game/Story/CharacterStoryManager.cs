@@ -59,8 +59,28 @@ public sealed class CharacterStoryManager : Behaviour
     public Routine? PendingStart => _startAllDialogues is { IsRunning: true } routine ? routine : null;
 
     /// <summary>The first container that serves the character; none for a character without one.</summary>
-    public CharacterStoryContainer? this[DatingAppCharacterSO? character] =>
-        character is null ? null : CharacterContainers.FirstOrDefault(c => c.IsAlive && ReferenceEquals(c.AssignedCharacter, character));
+    public CharacterStoryContainer? this[DatingAppCharacterSO? character]
+    {
+        get
+        {
+            // Asked every frame by the chapter controls: a plain loop, nothing allocated.
+            if (character is null)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < CharacterContainers.Count; i++)
+            {
+                var container = CharacterContainers[i];
+                if (container.IsAlive && ReferenceEquals(container.AssignedCharacter, character))
+                {
+                    return container;
+                }
+            }
+
+            return null;
+        }
+    }
 
     protected override void OnCreated()
     {
