@@ -273,7 +273,9 @@ public sealed class Scene
         {
             if (sizeChanged)
             {
+                // Its parent's pass lays out its children again only where one was resized.
                 changed.ResizedInPass = LayoutPass;
+                changed.MarkInParent();
             }
 
             return;
@@ -321,11 +323,14 @@ public sealed class Scene
             _layoutQueue.Add(obj);
         }
 
-        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down.
+        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down,
+        // each parent keeping which of its children lead there.
         obj.LayoutDirty = true;
+        obj.MarkInParent();
         for (var p = obj.Parent; p is not null; p = p.Parent)
         {
             p.LayoutDirty = true;
+            p.MarkInParent();
         }
     }
 
