@@ -287,6 +287,17 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The layout group on <paramref name="parent"/> moved some of its children without changing
+    /// their sizes, each by writing its position alone: one notice for them all.
+    /// </summary>
+    internal void OnChildrenMoved(SceneObject parent)
+    {
+        LayoutVersion++;
+        IsDirty = true;
+        MarkBoundsDirty(parent);
+    }
+
     /// <summary>What an object reports to the layout changed (its text, picture or layout settings).</summary>
     internal void OnLayoutInputChanged(SceneObject changed)
     {

@@ -201,6 +201,25 @@ public sealed class RectTransform
     /// <summary>The size the layout last left this rectangle at, per axis; NaN before the first pass.</summary>
     internal Vector2 LaidOutSize = new(float.NaN, float.NaN);
 
+    /// <summary>Where the line group that places this rectangle last found it among its children.</summary>
+    internal long LayoutSlot = -1;
+
+    /// <summary>
+    /// Moves the rectangle along one axis (0 horizontal, 1 vertical) for the group that places it,
+    /// telling nobody: the group tells the scene once for all the children it moved.
+    /// </summary>
+    internal void MoveInLayout(int axis, float position)
+    {
+        if (axis == 0)
+        {
+            _anchoredPosition.X = position;
+        }
+        else
+        {
+            _anchoredPosition.Y = position;
+        }
+    }
+
     /// <summary>The rectangle in its own space inside a parent of the given size.</summary>
     internal RectF RectIn(Vector2 parentSize)
     {

@@ -146,7 +146,9 @@ public class IncrementalLayoutTests
     {
         "scroll", "add", "remove oldest", "longer text", "narrower view", "reorder", "hide one", "show again", "spacing",
         "narrower bubble", "bubbles fill the width", "remove newest", "add and remove oldest", "insert in the middle",
-        "padding", "remove oldest twice",
+        "padding", "remove oldest twice", "remove oldest while one is hidden", "remove oldest and one in the middle",
+        "replace one in the middle", "add many at once", "move one by hand", "one leaves the layout", "hide the newest",
+        "longer last text", "pivot of one", "remove oldest and shorten the next",
     };
 
     [Theory]
@@ -211,6 +213,48 @@ public class IncrementalLayoutTests
                 bubbles[1].Destroy();
                 bubbles[2].Destroy();
                 break;
+            case "remove oldest while one is hidden":
+                bubbles[5].SetActive(false);
+                chat.Host.Step();
+                bubbles[0].Destroy();
+                chat.Add();
+                break;
+            case "remove oldest and one in the middle":
+                bubbles[0].Destroy();
+                bubbles[22].Destroy();
+                break;
+            case "replace one in the middle":
+                bubbles[12].Destroy();
+                chat.Add().SiblingIndex = 12;
+                break;
+            case "add many at once":
+                for (var i = 0; i < 30; i++)
+                {
+                    chat.Add();
+                }
+
+                break;
+            case "move one by hand":
+                // The group puts it back where it belongs.
+                chat.Host.Step();
+                bubbles[15].Rect.AnchoredPosition += new Vector2(40, 90);
+                break;
+            case "one leaves the layout":
+                bubbles[18].AddBehaviour(new LayoutElement { IgnoreLayout = true });
+                break;
+            case "hide the newest":
+                bubbles[^1].SetActive(false);
+                break;
+            case "longer last text":
+                bubbles[^1].Children[0].GetBehaviour<Label>()!.Text = string.Join(' ', Enumerable.Repeat("longer", 40));
+                break;
+            case "pivot of one":
+                bubbles[8].Rect.Pivot = new Vector2(0, 0);
+                break;
+            case "remove oldest and shorten the next":
+                bubbles[0].Destroy();
+                bubbles[1].Children[0].GetBehaviour<Label>()!.Text = "short";
+                break;
             case "bubbles fill the width":
                 // The group gives every bubble a new width; the bubbles themselves did not change.
                 chat.Column.ChildForceExpandWidth = true;
@@ -227,6 +271,92 @@ public class IncrementalLayoutTests
         {
             Assert.NotEqual(before, incremental); // the change did move something
         }
+    }
+
+    [Fact]
+    public void Many_frames_of_small_changes_leave_the_rectangles_of_a_full_layout_every_frame()
+    {
+        // Two equal conversations take the same changes; one is laid out whole after each frame.
+        using var chat = new Chat(60);
+        using var twin = new Chat(60);
+        var random = new Random(17);
+        for (var frame = 0; frame < 80; frame++)
+        {
+            var op = random.Next(7);
+            var at = random.Next(1, chat.Content.Children.Count - 1);
+            var text = string.Join(' ', Enumerable.Repeat("talk", random.Next(1, 30)));
+            foreach (var c in new[] { chat, twin })
+            {
+                var bubbles = c.Bubbles.ToList();
+                switch (op)
+                {
+                    case 0:
+                        c.Add();
+                        bubbles[0].Destroy();
+                        break;
+                    case 1:
+                        c.Add();
+                        break;
+                    case 2:
+                        bubbles[^1].Destroy();
+                        break;
+                    case 3:
+                        bubbles[at].Children[0].GetBehaviour<Label>()!.Text = text;
+                        break;
+                    case 4:
+                        bubbles[at].SetActive(!bubbles[at].ActiveSelf);
+                        break;
+                    case 5:
+                        c.Add().SiblingIndex = at;
+                        break;
+                    default:
+                        bubbles[0].Destroy();
+                        bubbles[1].Destroy();
+                        break;
+                }
+            }
+
+            chat.Host.Step();
+            twin.Host.Step();
+            Assert.Equal(twin.RectsAfterFullLayout(), chat.Rects());
+        }
+    }
+
+    [Fact]
+    public void A_row_laid_out_after_small_changes_equals_a_full_layout()
+    {
+        using var host = new HeadlessHost();
+        var row = host.Scene.CreateObject("Row");
+        row.Rect.SizeDelta = new Vector2(900, 60);
+        var line = row.AddBehaviour<HorizontalLayoutGroup>();
+        line.Spacing = 4;
+        line.ChildForceExpandWidth = false;
+        line.ChildAlignment = TextAnchor.MiddleRight;
+        var chips = new List<SceneObject>();
+        SceneObject Chip(int n)
+        {
+            var chip = host.Scene.CreateObject($"Chip{n}", row);
+            chip.AddBehaviour(new LayoutElement { PreferredWidth = 20 + n % 5 * 7, MinHeight = 10 + n % 3 });
+            return chip;
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            chips.Add(Chip(i));
+        }
+
+        host.Step();
+        List<RectF> Rects() => row.Children.Select(c => c.Rect.WorldRect).ToList();
+        chips[0].Destroy();
+        Chip(20);
+        chips[7].GetBehaviour<LayoutElement>()!.PreferredWidth = 61;
+        host.Step();
+        var incremental = Rects();
+        host.Scene.RequestLayout();
+        host.Step();
+
+        Assert.Equal(Rects(), incremental);
+        Assert.Equal(900f - 4 * 0, row.Children[^1].Rect.WorldRect.XMax - row.Rect.WorldRect.X, 3); // still flush right
     }
 
     [Fact]
