@@ -266,6 +266,7 @@ public sealed class Scene
         }
         else if (changed.Parent is { } moved)
         {
+            changed.NoteBoundsInParent();
             MarkBoundsDirty(moved);
         }
 
@@ -363,10 +364,13 @@ public sealed class Scene
     /// <summary>The drawing extent of the object and everything above it must be measured again.</summary>
     internal static void MarkBoundsDirty(SceneObject obj)
     {
-        // A clean object has a clean subtree, so the walk up may stop at the first dirty one.
+        // A clean object has a clean subtree, so the walk up may stop at the first dirty one;
+        // each parent hears which of its children changed.
+        obj.NoteBoundsInParent();
         for (var o = obj; o is not null && !o.Rect.BoundsDirty; o = o.Parent)
         {
             o.Rect.BoundsDirty = true;
+            o.NoteBoundsInParent();
         }
     }
 

@@ -79,6 +79,9 @@ public sealed class SceneObject
     /// </summary>
     internal List<SceneObject>? MarkedChildren { get; private set; }
 
+    /// <summary>How many children have anchors apart along some axis, so that a new size of this rectangle resizes them.</summary>
+    internal int SpanningChildren { get; set; }
+
     /// <summary>In the parent's <see cref="MarkedChildren"/>.</summary>
     internal bool MarkedInParent { get; private set; }
 
@@ -162,6 +165,14 @@ public sealed class SceneObject
         marked.RemoveRange(kept, marked.Count - kept);
     }
 
+    private void CountSpanIn(SceneObject? parent, int sign)
+    {
+        if (parent is not null && Rect.SpansParent)
+        {
+            parent.SpanningChildren += sign;
+        }
+    }
+
     private static void RemoveFrom(List<SceneObject> list, SceneObject item)
     {
         var span = CollectionsMarshal.AsSpan(list);
@@ -182,7 +193,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Takes this object out of its parent's marked list before it leaves that parent.</summary>
+    /// <summary>Takes this object out of its parent's marked lists before it leaves that parent.</summary>
     private void UnmarkInParent()
     {
         if (MarkedInParent && Parent is { } parent)
@@ -190,7 +201,68 @@ public sealed class SceneObject
             parent.MarkedChildren?.Remove(this);
         }
 
+        if (BoundsNotedInParent && Parent is { } measured)
+        {
+            measured.BoundsNotes?.Remove(this);
+        }
+
         MarkedInParent = false;
+        BoundsNotedInParent = false;
+    }
+
+    /// <summary>More noted children than this: the parent measures them all again instead.</summary>
+    private const int MaxBoundsNotes = 64;
+
+    /// <summary>
+    /// The children whose drawing extent or place changed since this object's extent was last
+    /// measured, so measuring it again looks at those alone.
+    /// </summary>
+    internal List<SceneObject>? BoundsNotes { get; private set; }
+
+    /// <summary>In the parent's <see cref="BoundsNotes"/>.</summary>
+    internal bool BoundsNotedInParent { get; private set; }
+
+    /// <summary>The children were reordered, or too many changed, since the extent was last measured.</summary>
+    internal bool BoundsOrderUnknown { get; set; }
+
+    /// <summary>Tells the parent's measured extent that this child's extent or place changed.</summary>
+    internal void NoteBoundsInParent()
+    {
+        // A parent never measured measures every child the first time.
+        if (BoundsNotedInParent || Parent is not { } parent || parent.Rect.Bounds is null)
+        {
+            return;
+        }
+
+        var notes = parent.BoundsNotes ??= new List<SceneObject>();
+        if (notes.Count >= MaxBoundsNotes)
+        {
+            parent.BoundsOrderUnknown = true;
+            return;
+        }
+
+        BoundsNotedInParent = true;
+        notes.Add(this);
+    }
+
+    internal void ClearBoundsNotes()
+    {
+        BoundsOrderUnknown = false;
+        var notes = BoundsNotes;
+        if (notes is null)
+        {
+            return;
+        }
+
+        foreach (var child in notes)
+        {
+            if (ReferenceEquals(child.Parent, this))
+            {
+                child.BoundsNotedInParent = false;
+            }
+        }
+
+        notes.Clear();
     }
 
     /// <summary>Position among the parent's children (or the scene's roots).</summary>
@@ -245,8 +317,10 @@ public sealed class SceneObject
 
         UnmarkInParent();
         RemoveFrom(Siblings, this);
+        CountSpanIn(Parent, -1);
         Parent = parent;
         Siblings.Add(this);
+        CountSpanIn(Parent, 1);
         Scene.OnHierarchyChanged(this);
     }
 
@@ -385,6 +459,7 @@ public sealed class SceneObject
     {
         UnmarkInParent();
         RemoveFrom(Siblings, this);
+        CountSpanIn(Parent, -1);
         Parent = null;
     }
 
@@ -442,6 +517,7 @@ public sealed class SceneObject
         siblings.Insert(target, this);
         if (Parent is { } parent)
         {
+            parent.BoundsOrderUnknown = true;
             Scene.OnChildrenChanged(parent);
         }
         else

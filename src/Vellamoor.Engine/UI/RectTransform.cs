@@ -33,14 +33,17 @@ public sealed class RectTransform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value, sizeChanged: true);
+        set => SetAnchor(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value, sizeChanged: true);
+        set => SetAnchor(ref _anchorMax, value);
     }
+
+    /// <summary>The anchors lie apart along some axis: a new size of the parent resizes this rectangle.</summary>
+    internal bool SpansParent { get; private set; }
 
     /// <summary>The point the rectangle is placed and scaled around; moving it keeps the size.</summary>
     public Vector2 Pivot
@@ -266,6 +269,26 @@ public sealed class RectTransform
         var max = _worldPivot + local.Max * _worldScale;
         _worldRect = new RectF(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
         _worldVersion = version;
+    }
+
+    private void SetAnchor(ref Vector2 field, Vector2 value)
+    {
+        if (!FieldChange.Set(ref field, value))
+        {
+            return;
+        }
+
+        var spans = _anchorMin.X != _anchorMax.X || _anchorMin.Y != _anchorMax.Y;
+        if (spans != SpansParent)
+        {
+            SpansParent = spans;
+            if (_owner.Parent is { } parent)
+            {
+                parent.SpanningChildren += spans ? 1 : -1;
+            }
+        }
+
+        _owner.NotifyRectChanged(sizeChanged: true);
     }
 
     private void Set(ref Vector2 field, Vector2 value, bool sizeChanged)

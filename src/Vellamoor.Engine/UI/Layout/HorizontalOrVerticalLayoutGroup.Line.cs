@@ -21,6 +21,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
     private struct Slot
     {
         public SceneObject Child;
+        public RectTransform Rect;
         public bool Takes;
         public long ChangedIn;
         public float Min0, Preferred0, Flexible0;
@@ -78,7 +79,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             ref var slot = ref _slots[_first + i];
             if (slot.Takes)
             {
-                list.Add(slot.Child.Rect);
+                list.Add(slot.Rect);
             }
         }
     }
@@ -123,6 +124,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             ref var slot = ref _slots[i];
             slot = default;
             slot.Child = children[i];
+            slot.Rect = slot.Child.Rect;
             slot.Takes = LayoutUtility.TakesPartInLayout(slot.Child);
             slot.ChangedIn = _linePass;
             _taking += slot.Takes ? 1 : 0;
@@ -225,6 +227,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             ref var slot = ref _slots[_first + index];
             slot = default;
             slot.Child = kids[index];
+            slot.Rect = slot.Child.Rect;
             slot.Takes = LayoutUtility.TakesPartInLayout(slot.Child);
             slot.ChangedIn = _linePass;
             _taking += slot.Takes ? 1 : 0;
@@ -245,7 +248,9 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             return;
         }
 
-        var target = count <= _slots.Length ? _slots : new Slot[Math.Max(count, _slots.Length * 2)];
+        // Moved to the front only while that leaves as much room again: a list that loses its
+        // first child and gains a last one every frame then moves once in many frames.
+        var target = count * 2 <= _slots.Length ? _slots : new Slot[Math.Max(count * 2, 8)];
         Array.Copy(_slots, _first, target, 0, _count);
         if (ReferenceEquals(target, _slots))
         {
@@ -441,7 +446,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             return;
         }
 
-        ref readonly var sizes = ref Refreshed(slot.Child.Rect, axis);
+        ref readonly var sizes = ref Refreshed(slot.Rect, axis);
         var flexible = axis == 0 ? sizes.FlexibleX : sizes.FlexibleY;
         if (forceExpand)
         {
@@ -521,7 +526,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
 
             var (min, preferred, flexible) = axis == 0 ? (slot.Min0, slot.Preferred0, slot.Flexible0) : (slot.Min1, slot.Preferred1, slot.Flexible1);
             var childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;
-            var rect = slot.Child.Rect;
+            var rect = slot.Rect;
             if (all || !slot.Placed || slot.ChangedIn == _linePass || slot.Size != childSize)
             {
                 SetChildAlongAxis(rect, axis, pos, childSize);
@@ -568,7 +573,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             var (min, preferred, flexible) = axis == 0 ? (slot.Min0, slot.Preferred0, slot.Flexible0) : (slot.Min1, slot.Preferred1, slot.Flexible1);
             var required = Math.Clamp(innerSize, min, MathF.Max(min, flexible > 0 ? size : preferred));
             var start = GetStartOffset(axis, required);
-            SetChildAlongAxis(slot.Child.Rect, axis, start, required);
+            SetChildAlongAxis(slot.Rect, axis, start, required);
         }
     }
 }

@@ -247,8 +247,9 @@ public static class LayoutSystem
         // own size changed (anchors that span it); the others need no measuring.
         var ownResized = horizontal ? size.X != rect.LaidOutSize.X : size.Y != rect.LaidOutSize.Y;
         var thisPass = obj.Scene.LayoutPass;
-        // Unless every child may have a new size, only the marked and the resized ones are looked at.
-        var children = ownResized || whole ? obj.ChildList : obj.MarkedChildren;
+        // Unless every child may have a new size (a new size of this rectangle reaches the children
+        // whose anchors span it), only the marked and the resized ones are looked at.
+        var children = whole || (ownResized && obj.SpanningChildren > 0) ? obj.ChildList : obj.MarkedChildren;
         for (var i = 0; children is not null && i < children.Count; i++)
         {
             var child = children[i];
