@@ -5,17 +5,20 @@ namespace Vellamoor.Engine.UI.Layout;
 
 /// <summary>
 /// The line's memory between passes, used while the group controls both sizes of its children:
-/// each child's last sizes, the running totals before it and where it was placed. A pass reads
-/// only the children that changed, sums again from the first of them and moves the children
-/// after it by writing their new position; a conversation that gains a message at the bottom
-/// and loses its oldest costs a walk over plain numbers, not a layout of every bubble. The sums
-/// run in the same order with the same numbers as a pass over every child, so both give equal
-/// results to the last bit.
+/// each child's last sizes, the totals of the line and each child's distance from the line's
+/// origin. A pass reads only the children that changed and adds up again only from the first of
+/// them. When the first children leave, the origin moves to the new first child and every other
+/// child keeps its distance, so nothing is walked: each takes its new place when next read.
+/// Sums along the line are kept in double precision, where adding the sizes of a line is exact,
+/// so a line that lost its head adds up to the same totals and places as a line laid out afresh.
 /// </summary>
 public abstract partial class HorizontalOrVerticalLayoutGroup
 {
     /// <summary>More children added or removed between two passes than this: the pass reads them all.</summary>
     private const int MaxEditsBetweenPasses = 16;
+
+    /// <summary>An origin this far out is moved back to zero, so the distances keep their precision.</summary>
+    private const double MaxOrigin = 1 << 22;
 
     /// <summary>What the line knew of one child after its last pass.</summary>
     private struct Slot
@@ -26,27 +29,50 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         public long ChangedIn;
         public float Min0, Preferred0, Flexible0;
         public float Min1, Preferred1, Flexible1;
-        // The running totals before this child, per axis (sums along the line, maxima across it).
-        public float RunMin0, RunPreferred0, RunFlexible0;
-        public float RunMin1, RunPreferred1, RunFlexible1;
-        // Along the line: the start it was placed at, the size it was given and the pivot's share of it.
-        public float Pos, Size, PivotTerm;
+        // Whether its sizes along each axis are in the line's totals.
+        public bool Counted0, Counted1;
+        // Along the line: its start's distance from the origin, the size it was given and the pivot's share of it.
+        public double Offset;
+        public float Size, PivotTerm;
         public bool Placed;
     }
 
     private Slot[] _slots = Array.Empty<Slot>();
     private int _first;
     private int _count;
-    private int _taking;
     private long _slotBase;
     private bool _lineValid;
     private bool _lineFull;
+    private bool _isVertical;
     private long _linePass;
     private int _seenSettings = -1;
     private bool _rectChildrenStale;
+    private bool _headLeft;
     private readonly int[] _firstChanged = new int[2];
     private readonly List<int> _touched = new();
-    private (float Pos, float Lerp, float Multiplier) _lastAlong = (float.NaN, float.NaN, float.NaN);
+    private (float Start, float Lerp, float Multiplier) _lastAlong = (float.NaN, float.NaN, float.NaN);
+    private int _alongAxis = -1;
+    private float _start;
+    private double _origin;
+    // Along the line: the exact sums of the children's sizes plus spacing, and how many are in them.
+    private double _sumMin;
+    private double _sumPreferred;
+    private double _sumFlexible;
+    private int _summed;
+    // Across the line: the largest sizes and how many children have them.
+    private float _maxMin;
+    private float _maxPreferred;
+    private float _maxFlexible;
+    private int _atMaxMin;
+    private int _atMaxPreferred;
+    private int _atMaxFlexible;
+    private bool _maximaStale;
+
+    /// <summary>Grows whenever the children's places along the line change without being written.</summary>
+    internal long LineVersion { get; private set; }
+
+    /// <summary>The axis the line runs along (0 horizontal, 1 vertical).</summary>
+    internal int LineAxis => _alongAxis;
 
     /// <summary>Whether this pass runs on the line's memory (the group sets both sizes of its children).</summary>
     private bool UsesLine => ChildControlWidth && ChildControlHeight;
@@ -55,7 +81,11 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
     {
         if (!UsesLine)
         {
-            _lineValid = false;
+            if (_lineValid)
+            {
+                ForgetLine();
+            }
+
             _rectChildrenStale = false;
             base.CalculateLayoutInputHorizontal();
             return;
@@ -84,6 +114,26 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         }
     }
 
+    /// <summary>Puts a rectangle that follows the line where the line now has it.</summary>
+    internal void BringToPlace(RectTransform rect)
+    {
+        var index = rect.LayoutSlot - _slotBase;
+        if (index >= 0 && index < _count && _alongAxis >= 0)
+        {
+            ref var slot = ref _slots[_first + index];
+            if (ReferenceEquals(slot.Rect, rect) && slot.Takes && slot.Placed)
+            {
+                var pos = PositionAt(slot.Offset);
+                rect.MoveInLayout(_alongAxis, _alongAxis == 0 ? pos + slot.PivotTerm : -pos - slot.PivotTerm);
+                return;
+            }
+        }
+
+        rect.LeaveLine(this);
+    }
+
+    private float PositionAt(double offset) => (float)(_start + (offset - _origin));
+
     /// <summary>Brings the slots in line with the children: who came, who left, who changed.</summary>
     private void SyncLine()
     {
@@ -92,7 +142,8 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         _rectChildrenStale = true;
         var children = Object.ChildList;
         _firstChanged[0] = _firstChanged[1] = int.MaxValue;
-        var full = !_lineValid || Object.LaidOutWhole || _seenSettings != SettingsVersion || !ApplyEdits(children);
+        var full = !_lineValid || Object.LaidOutWhole || _seenSettings != SettingsVersion || _origin > MaxOrigin
+            || !ApplyEdits(children);
         if (!full)
         {
             full = !TouchMarked(children, retakeMembership: true);
@@ -107,17 +158,28 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         }
     }
 
-    private void RefillAll(List<SceneObject> children)
+    /// <summary>Every child that followed the line keeps the place it has now, and the line starts empty.</summary>
+    private void ForgetLine()
     {
         for (var i = 0; i < _count; i++)
         {
-            _slots[_first + i] = default;
+            ref var slot = ref _slots[_first + i];
+            slot.Rect.LeaveLine(this);
+            slot = default;
         }
 
         _first = 0;
         _count = 0;
-        _taking = 0;
         _slotBase = 0;
+        _lineValid = false;
+    }
+
+    private void RefillAll(List<SceneObject> children)
+    {
+        ForgetLine();
+        _lineValid = true;
+        _origin = 0;
+        _headLeft = false;
         EnsureRoom(children.Count);
         for (var i = 0; i < children.Count; i++)
         {
@@ -127,8 +189,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             slot.Rect = slot.Child.Rect;
             slot.Takes = LayoutUtility.TakesPartInLayout(slot.Child);
             slot.ChangedIn = _linePass;
-            _taking += slot.Takes ? 1 : 0;
-            slot.Child.Rect.LayoutSlot = i;
+            slot.Rect.LayoutSlot = i;
         }
 
         _count = children.Count;
@@ -183,14 +244,18 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         {
             for (var j = 0; j < head; j++)
             {
-                _taking -= _slots[_first + j].Takes ? 1 : 0;
-                _slots[_first + j] = default;
+                Drop(ref _slots[_first + j]);
             }
 
             _first += head;
             _count -= head;
             _slotBase += head;
-            _firstChanged[0] = _firstChanged[1] = 0;
+            // The new first child is the origin now: every other child keeps its distance from it.
+            if (_count > 0)
+            {
+                _origin = _slots[_first].Offset;
+                _headLeft = true;
+            }
         }
 
         if (removed == 0 && inserted == 0)
@@ -200,7 +265,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
 
         for (var j = 0; j < removed; j++)
         {
-            _taking -= _slots[_first + common + j].Takes ? 1 : 0;
+            Drop(ref _slots[_first + common + j]);
         }
 
         if (inserted > removed)
@@ -212,6 +277,11 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         if (inserted != removed && after > 0)
         {
             Array.Copy(_slots, _first + common + removed, _slots, _first + common + inserted, after);
+            // The children after the change sit elsewhere in the list now (rare: a change in the middle).
+            for (var j = common + inserted; j < common + inserted + after; j++)
+            {
+                _slots[_first + j].Rect.LayoutSlot = j + _slotBase;
+            }
         }
 
         var newCount = _count - removed + inserted;
@@ -230,14 +300,23 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             slot.Rect = slot.Child.Rect;
             slot.Takes = LayoutUtility.TakesPartInLayout(slot.Child);
             slot.ChangedIn = _linePass;
-            _taking += slot.Takes ? 1 : 0;
-            slot.Child.Rect.LayoutSlot = index + _slotBase;
+            slot.Rect.LayoutSlot = index + _slotBase;
             _touched.Add(index);
         }
 
+        // The children after the change start elsewhere now.
         _firstChanged[0] = Math.Min(_firstChanged[0], common);
         _firstChanged[1] = Math.Min(_firstChanged[1], common);
         return true;
+    }
+
+    /// <summary>A child left the line: it keeps the place it has now, and its sizes leave the totals.</summary>
+    private void Drop(ref Slot slot)
+    {
+        slot.Rect.LeaveLine(this);
+        Uncount(ref slot, 0);
+        Uncount(ref slot, 1);
+        slot = default;
     }
 
     /// <summary>Room for <paramref name="count"/> slots from the first, moving them to the front or growing.</summary>
@@ -291,11 +370,13 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             if (retakeMembership)
             {
                 var takes = LayoutUtility.TakesPartInLayout(child);
-                if (takes != slot.Takes)
+                if (slot.Takes && !takes)
                 {
-                    _taking += takes ? 1 : -1;
-                    slot.Takes = takes;
+                    // Out of the line, it stays where it was last placed.
+                    slot.Rect.LeaveLine(this);
                 }
+
+                slot.Takes = takes;
             }
 
             if (slot.ChangedIn != _linePass)
@@ -336,116 +417,192 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
     /// <summary>The totals along or across the line, read again only for the changed children.</summary>
     private void CalcLine(int axis, bool isVertical)
     {
-        if (axis == 1 && !_lineFull && !TouchMarked(Object.ChildList, retakeMembership: false))
+        _isVertical = isVertical;
+        var all = _lineFull;
+        if (axis == 1 && !all && !TouchMarked(Object.ChildList, retakeMembership: false))
         {
             // A child could not be found: read every child along this axis.
-            _firstChanged[1] = 0;
-            MarkAllChanged();
+            all = true;
         }
 
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
-        if (_lineFull)
+        var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        var along = !(isVertical ^ (axis == 1));
+        if (all)
         {
+            ResetTotals(along);
             for (var i = 0; i < _count; i++)
             {
-                ReadSizes(ref _slots[_first + i], axis, forceExpand);
+                ref var slot = ref _slots[_first + i];
+                if (axis == 0)
+                {
+                    slot.Counted0 = false;
+                }
+                else
+                {
+                    slot.Counted1 = false;
+                }
+
+                Recount(ref slot, axis, forceExpand);
             }
         }
         else
         {
             for (var t = 0; t < _touched.Count; t++)
             {
-                ReadSizes(ref _slots[_first + _touched[t]], axis, forceExpand);
+                ref var slot = ref _slots[_first + _touched[t]];
+                Uncount(ref slot, axis);
+                Recount(ref slot, axis, forceExpand);
             }
         }
 
-        var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        var alongOtherAxis = isVertical ^ (axis == 1);
-        var spacing = Spacing;
-        var from = Math.Min(_firstChanged[axis], _count);
         float totalMin, totalPreferred, totalFlexible;
-        if (from == 0)
+        if (along)
         {
-            totalMin = combinedPadding;
-            totalPreferred = combinedPadding;
-            totalFlexible = 0;
+            var spacing = _summed > 0 ? (double)Spacing : 0;
+            totalMin = (float)(combinedPadding + _sumMin - spacing);
+            totalPreferred = (float)(combinedPadding + _sumPreferred - spacing);
+            totalFlexible = (float)_sumFlexible;
         }
         else
         {
-            ref var before = ref _slots[_first + from - 1];
-            (totalMin, totalPreferred, totalFlexible) = Run(ref before, axis);
-            Accumulate(ref before, axis, alongOtherAxis, combinedPadding, spacing, ref totalMin, ref totalPreferred, ref totalFlexible);
-        }
-
-        for (var i = from; i < _count; i++)
-        {
-            ref var slot = ref _slots[_first + i];
-            if (axis == 0)
+            if (_maximaStale)
             {
-                (slot.RunMin0, slot.RunPreferred0, slot.RunFlexible0) = (totalMin, totalPreferred, totalFlexible);
-            }
-            else
-            {
-                (slot.RunMin1, slot.RunPreferred1, slot.RunFlexible1) = (totalMin, totalPreferred, totalFlexible);
+                FindMaxima(axis, combinedPadding);
             }
 
-            Accumulate(ref slot, axis, alongOtherAxis, combinedPadding, spacing, ref totalMin, ref totalPreferred, ref totalFlexible);
-        }
-
-        if (!alongOtherAxis && _taking > 0)
-        {
-            totalMin -= spacing;
-            totalPreferred -= spacing;
+            totalMin = MathF.Max(_maxMin, combinedPadding);
+            totalPreferred = MathF.Max(_maxPreferred, combinedPadding);
+            totalFlexible = MathF.Max(_maxFlexible, 0);
         }
 
         totalPreferred = MathF.Max(totalMin, totalPreferred);
         SetLayoutInputForAxis(totalMin, totalPreferred, totalFlexible, axis);
     }
 
-    private void MarkAllChanged()
+    private void ResetTotals(bool along)
     {
-        _touched.Clear();
-        for (var i = 0; i < _count; i++)
+        if (along)
         {
-            _slots[_first + i].ChangedIn = _linePass;
-            _touched.Add(i);
+            (_sumMin, _sumPreferred, _sumFlexible, _summed) = (0, 0, 0, 0);
+        }
+        else
+        {
+            (_maxMin, _maxPreferred, _maxFlexible) = (float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+            (_atMaxMin, _atMaxPreferred, _atMaxFlexible) = (0, 0, 0);
+            _maximaStale = false;
         }
     }
 
-    private static (float Min, float Preferred, float Flexible) Run(ref Slot slot, int axis) =>
-        axis == 0 ? (slot.RunMin0, slot.RunPreferred0, slot.RunFlexible0) : (slot.RunMin1, slot.RunPreferred1, slot.RunFlexible1);
-
-    /// <summary>Adds one child to the running totals, as the loop over every child does.</summary>
-    private static void Accumulate(ref Slot slot, int axis, bool alongOtherAxis, float combinedPadding, float spacing,
-        ref float totalMin, ref float totalPreferred, ref float totalFlexible)
+    /// <summary>Reads a child's sizes along an axis and adds them to the line's totals.</summary>
+    private void Recount(ref Slot slot, int axis, bool forceExpand)
     {
         if (!slot.Takes)
         {
             return;
         }
 
-        var (min, preferred, flexible) = axis == 0 ? (slot.Min0, slot.Preferred0, slot.Flexible0) : (slot.Min1, slot.Preferred1, slot.Flexible1);
-        if (alongOtherAxis)
+        ReadSizes(ref slot, axis, forceExpand);
+        Count(ref slot, axis, 1);
+        if (axis == 0)
         {
-            totalMin = MathF.Max(min + combinedPadding, totalMin);
-            totalPreferred = MathF.Max(preferred + combinedPadding, totalPreferred);
-            totalFlexible = MathF.Max(flexible, totalFlexible);
+            slot.Counted0 = true;
         }
         else
         {
-            totalMin += min + spacing;
-            totalPreferred += preferred + spacing;
-            totalFlexible += flexible;
+            slot.Counted1 = true;
         }
+    }
+
+    private void Uncount(ref Slot slot, int axis)
+    {
+        if (axis == 0 ? slot.Counted0 : slot.Counted1)
+        {
+            Count(ref slot, axis, -1);
+            if (axis == 0)
+            {
+                slot.Counted0 = false;
+            }
+            else
+            {
+                slot.Counted1 = false;
+            }
+        }
+    }
+
+    /// <summary>Adds (sign 1) or takes away (sign -1) a child's sizes along an axis.</summary>
+    private void Count(ref Slot slot, int axis, int sign)
+    {
+        var (min, preferred, flexible) = axis == 0 ? (slot.Min0, slot.Preferred0, slot.Flexible0) : (slot.Min1, slot.Preferred1, slot.Flexible1);
+        var along = !(_isVertical ^ (axis == 1));
+        if (along)
+        {
+            double spacing = Spacing;
+            _sumMin += sign * (min + spacing);
+            _sumPreferred += sign * (preferred + spacing);
+            _sumFlexible += sign * (double)flexible;
+            _summed += sign;
+            return;
+        }
+
+        var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        Tally(min + combinedPadding, sign, ref _maxMin, ref _atMaxMin);
+        Tally(preferred + combinedPadding, sign, ref _maxPreferred, ref _atMaxPreferred);
+        Tally(flexible, sign, ref _maxFlexible, ref _atMaxFlexible);
+    }
+
+    /// <summary>Keeps the largest value and how many have it; when the last of them leaves the largest is found again.</summary>
+    private void Tally(float value, int sign, ref float max, ref int atMax)
+    {
+        if (float.IsNaN(value))
+        {
+            _maximaStale = true;
+        }
+        else if (sign > 0)
+        {
+            if (value > max)
+            {
+                (max, atMax) = (value, 1);
+            }
+            else if (value == max)
+            {
+                atMax++;
+            }
+        }
+        else if (value == max && --atMax == 0)
+        {
+            _maximaStale = true;
+        }
+    }
+
+    private void FindMaxima(int axis, float combinedPadding)
+    {
+        ResetTotals(along: false);
+        var nan = false;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var slot = ref _slots[_first + i];
+            if (slot.Takes && (axis == 0 ? slot.Counted0 : slot.Counted1))
+            {
+                var (min, preferred, flexible) = axis == 0 ? (slot.Min0, slot.Preferred0, slot.Flexible0) : (slot.Min1, slot.Preferred1, slot.Flexible1);
+                Tally(min + combinedPadding, 1, ref _maxMin, ref _atMaxMin);
+                Tally(preferred + combinedPadding, 1, ref _maxPreferred, ref _atMaxPreferred);
+                Tally(flexible, 1, ref _maxFlexible, ref _atMaxFlexible);
+                nan |= float.IsNaN(min) || float.IsNaN(preferred) || float.IsNaN(flexible);
+            }
+        }
+
+        // A size that is not a number makes the total one, as the loop over every child would.
+        if (nan)
+        {
+            (_maxMin, _maxPreferred, _maxFlexible) = (float.NaN, float.NaN, float.NaN);
+        }
+
+        _maximaStale = nan;
     }
 
     private static void ReadSizes(ref Slot slot, int axis, bool forceExpand)
     {
-        if (!slot.Takes)
-        {
-            return;
-        }
-
         ref readonly var sizes = ref Refreshed(slot.Rect, axis);
         var flexible = axis == 0 ? sizes.FlexibleX : sizes.FlexibleY;
         if (forceExpand)
@@ -463,7 +620,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         }
     }
 
-    /// <summary>Places the children along or across the line; only the changed and the moved ones are written.</summary>
+    /// <summary>Places the children along or across the line; only the changed ones are written.</summary>
     private void PlaceLine(int axis, bool isVertical)
     {
         var size = axis == 0 ? RectTransform.Rect.Width : RectTransform.Rect.Height;
@@ -498,56 +655,61 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             minMaxLerp = Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f);
         }
 
-        // A new start or share of the free space moves and sizes every child.
+        // A new share of the free space sizes every child again; a new start only moves them all.
         var along = (pos, minMaxLerp, flexibleMultiplier);
-        var all = _lineFull || !along.Equals(_lastAlong);
+        var all = _lineFull || _alongAxis != axis || minMaxLerp != _lastAlong.Lerp || flexibleMultiplier != _lastAlong.Multiplier;
+        var moved = !all && (_headLeft || pos != _lastAlong.Start);
         _lastAlong = along;
+        _alongAxis = axis;
+        _start = pos;
+        _headLeft = false;
+        if (all)
+        {
+            _origin = 0;
+        }
+
+        var spacing = (double)Spacing;
         var from = all ? 0 : Math.Min(_firstChanged[axis], _count);
+        var offset = _origin;
         if (from > 0)
         {
             ref var before = ref _slots[_first + from - 1];
-            pos = before.Pos;
-            if (before.Takes)
-            {
-                pos += before.Size + Spacing;
-            }
+            offset = before.Takes ? before.Offset + (before.Size + spacing) : before.Offset;
         }
 
-        var moved = false;
-        var spacing = Spacing;
         for (var i = from; i < _count; i++)
         {
             ref var slot = ref _slots[_first + i];
             if (!slot.Takes)
             {
-                slot.Pos = pos;
+                slot.Offset = offset;
                 continue;
             }
 
             var (min, preferred, flexible) = axis == 0 ? (slot.Min0, slot.Preferred0, slot.Flexible0) : (slot.Min1, slot.Preferred1, slot.Flexible1);
             var childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;
-            var rect = slot.Rect;
             if (all || !slot.Placed || slot.ChangedIn == _linePass || slot.Size != childSize)
             {
-                SetChildAlongAxis(rect, axis, pos, childSize);
+                var rect = slot.Rect;
+                SetChildAlongAxis(rect, axis, PositionAt(offset), childSize);
                 slot.PivotTerm = axis == 0 ? childSize * rect.Pivot.X : childSize * (1f - rect.Pivot.Y);
                 slot.Placed = true;
+                rect.FollowLine(this, LineVersion);
             }
-            else if (slot.Pos != pos)
+            else if (slot.Offset != offset)
             {
-                // Only moved: the same size at a new place, written without a word to the scene,
-                // which hears of all the moves at once below.
-                rect.MoveInLayout(axis, axis == 0 ? pos + slot.PivotTerm : -pos - slot.PivotTerm);
                 moved = true;
             }
 
-            slot.Pos = pos;
+            slot.Offset = offset;
             slot.Size = childSize;
-            pos += childSize + spacing;
+            offset += childSize + spacing;
         }
 
         if (moved)
         {
+            // The others moved by their distance alone: each is brought to its place when read.
+            LineVersion++;
             Object.Scene.OnChildrenMoved(Object);
         }
     }
