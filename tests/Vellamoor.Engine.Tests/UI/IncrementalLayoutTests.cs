@@ -148,7 +148,7 @@ public class IncrementalLayoutTests
         "narrower bubble", "bubbles fill the width", "remove newest", "add and remove oldest", "insert in the middle",
         "padding", "remove oldest twice", "remove oldest while one is hidden", "remove oldest and one in the middle",
         "replace one in the middle", "add many at once", "move one by hand", "one leaves the layout", "hide the newest",
-        "longer last text", "pivot of one", "remove oldest and shorten the next",
+        "longer last text", "pivot of one", "remove oldest and shorten the next", "group off while a text changes",
     };
 
     [Theory]
@@ -251,6 +251,15 @@ public class IncrementalLayoutTests
             case "pivot of one":
                 bubbles[8].Rect.Pivot = new Vector2(0, 0);
                 break;
+            case "group off while a text changes":
+                chat.Column.Enabled = false;
+                chat.Host.Step();
+                bubbles[3].Children[0].GetBehaviour<Label>()!.Text = string.Join(' ', Enumerable.Repeat("longer", 40));
+                chat.Host.Step();
+                bubbles[0].Destroy();
+                chat.Host.Step();
+                chat.Column.Enabled = true;
+                break;
             case "remove oldest and shorten the next":
                 bubbles[0].Destroy();
                 bubbles[1].Children[0].GetBehaviour<Label>()!.Text = "short";
@@ -322,41 +331,76 @@ public class IncrementalLayoutTests
         }
     }
 
-    [Fact]
-    public void A_row_laid_out_after_small_changes_equals_a_full_layout()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_aligned_to_its_far_end_laid_out_after_small_changes_equals_a_full_layout(bool vertical)
     {
+        // The free space sits before the first child, so every change moves the start of the line.
         using var host = new HeadlessHost();
-        var row = host.Scene.CreateObject("Row");
-        row.Rect.SizeDelta = new Vector2(900, 60);
-        var line = row.AddBehaviour<HorizontalLayoutGroup>();
+        var panel = host.Scene.CreateObject("Panel");
+        panel.Rect.SizeDelta = new Vector2(900, 900);
+        HorizontalOrVerticalLayoutGroup line = vertical ? panel.AddBehaviour<VerticalLayoutGroup>() : panel.AddBehaviour<HorizontalLayoutGroup>();
         line.Spacing = 4;
         line.ChildForceExpandWidth = false;
-        line.ChildAlignment = TextAnchor.MiddleRight;
-        var chips = new List<SceneObject>();
-        SceneObject Chip(int n)
+        line.ChildForceExpandHeight = false;
+        line.ChildAlignment = TextAnchor.LowerRight;
+        var items = new List<SceneObject>();
+        SceneObject Item(int n)
         {
-            var chip = host.Scene.CreateObject($"Chip{n}", row);
-            chip.AddBehaviour(new LayoutElement { PreferredWidth = 20 + n % 5 * 7, MinHeight = 10 + n % 3 });
-            return chip;
+            var item = host.Scene.CreateObject($"Item{n}", panel);
+            item.AddBehaviour(new LayoutElement { PreferredWidth = 20 + n % 5 * 7.3f, PreferredHeight = 10 + n % 3 * 3.1f });
+            return item;
         }
 
         for (var i = 0; i < 20; i++)
         {
-            chips.Add(Chip(i));
+            items.Add(Item(i));
         }
 
         host.Step();
-        List<RectF> Rects() => row.Children.Select(c => c.Rect.WorldRect).ToList();
-        chips[0].Destroy();
-        Chip(20);
-        chips[7].GetBehaviour<LayoutElement>()!.PreferredWidth = 61;
+        items[0].Destroy();
+        Item(20);
+        host.Step();
+        List<RectF> Rects() => panel.Children.Select(c => c.Rect.WorldRect).ToList();
+        var before = Rects();
+        // Only the last one grows: the others keep their distances but the line starts earlier.
+        var newest = panel.Children[^1].GetBehaviour<LayoutElement>()!;
+        newest.PreferredWidth = 61;
+        newest.PreferredHeight = 17;
         host.Step();
         var incremental = Rects();
         host.Scene.RequestLayout();
         host.Step();
 
         Assert.Equal(Rects(), incremental);
-        Assert.Equal(900f - 4 * 0, row.Children[^1].Rect.WorldRect.XMax - row.Rect.WorldRect.X, 3); // still flush right
+        Assert.NotEqual(before.Take(6), incremental.Take(6)); // the children before it moved too
+        var last = panel.Children[^1].Rect.WorldRect;
+        Assert.Equal(panel.Rect.WorldRect.XMax, last.XMax, 3); // still flush with the far edge
+        Assert.Equal(panel.Rect.WorldRect.Y, last.Y, 3);
+    }
+
+    [Fact]
+    public void A_stretched_child_moved_to_another_parent_follows_that_parent_s_size()
+    {
+        using var host = new HeadlessHost();
+        var first = host.Scene.CreateObject("First");
+        var second = host.Scene.CreateObject("Second");
+        first.Rect.SizeDelta = new Vector2(100, 100);
+        second.Rect.SizeDelta = new Vector2(200, 200);
+        var fill = host.Scene.CreateObject("Fill", first);
+        fill.Rect.Stretch();
+        host.Step();
+
+        fill.SetParent(second);
+        host.Step();
+        first.Rect.SizeDelta = new Vector2(50, 50);
+        second.Rect.SizeDelta = new Vector2(300, 120);
+        host.Step();
+
+        Assert.Equal(new Vector2(300, 120), fill.Rect.Rect.Size);
+        Assert.Equal(0, first.SpanningChildren);
+        Assert.Equal(1, second.SpanningChildren);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
     {
         if (!UsesLine)
         {
-            if (_lineValid)
+            if (_count > 0)
             {
                 ForgetLine();
             }
@@ -92,6 +92,13 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         }
 
         SyncLine();
+    }
+
+    /// <summary>While off, the group hears of no change among its children: it reads them all when back.</summary>
+    protected internal override void OnDisabled()
+    {
+        base.OnDisabled();
+        _lineValid = false;
     }
 
     private protected override void EnsureRectChildren()
@@ -142,7 +149,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         _rectChildrenStale = true;
         var children = Object.ChildList;
         _firstChanged[0] = _firstChanged[1] = int.MaxValue;
-        var full = !_lineValid || Object.LaidOutWhole || _seenSettings != SettingsVersion || _origin > MaxOrigin
+        var full = !_lineValid || _count == 0 || Object.LaidOutWhole || _seenSettings != SettingsVersion || _origin > MaxOrigin
             || !ApplyEdits(children);
         if (!full)
         {
