@@ -274,6 +274,7 @@ public sealed class Scene
         }
         else if (changed.Parent is { } moved)
         {
+            changed.NoteBoundsInParent();
             MarkBoundsDirty(moved);
         }
 
@@ -281,7 +282,9 @@ public sealed class Scene
         {
             if (sizeChanged)
             {
+                // Its parent's pass lays out its children again only where one was resized.
                 changed.ResizedInPass = LayoutPass;
+                changed.MarkInParent();
             }
 
             return;
@@ -291,6 +294,17 @@ public sealed class Scene
         {
             QueueLayout(changed, wholeSubtree: false);
         }
+    }
+
+    /// <summary>
+    /// The layout group on <paramref name="parent"/> moved some of its children without changing
+    /// their sizes, each by writing its position alone: one notice for them all.
+    /// </summary>
+    internal void OnChildrenMoved(SceneObject parent)
+    {
+        LayoutVersion++;
+        IsDirty = true;
+        MarkBoundsDirty(parent);
     }
 
     /// <summary>What an object reports to the layout changed (its text, picture or layout settings).</summary>
@@ -329,11 +343,14 @@ public sealed class Scene
             _layoutQueue.Add(obj);
         }
 
-        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down.
+        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down,
+        // each parent keeping which of its children lead there.
         obj.LayoutDirty = true;
+        obj.MarkInParent();
         for (var p = obj.Parent; p is not null; p = p.Parent)
         {
             p.LayoutDirty = true;
+            p.MarkInParent();
         }
     }
 
@@ -355,10 +372,13 @@ public sealed class Scene
     /// <summary>The drawing extent of the object and everything above it must be measured again.</summary>
     internal static void MarkBoundsDirty(SceneObject obj)
     {
-        // A clean object has a clean subtree, so the walk up may stop at the first dirty one.
+        // A clean object has a clean subtree, so the walk up may stop at the first dirty one;
+        // each parent hears which of its children changed.
+        obj.NoteBoundsInParent();
         for (var o = obj; o is not null && !o.Rect.BoundsDirty; o = o.Parent)
         {
             o.Rect.BoundsDirty = true;
+            o.NoteBoundsInParent();
         }
     }
 

@@ -156,7 +156,7 @@ public sealed class DrawListBuilder
 
         for (var i = start; i < end; i++)
         {
-            if (bounds is not null && !Overlaps(bounds.Children[i], area))
+            if (bounds is not null && (bounds.EntryOf(i) is not { } entry || !Overlaps(entry, area)))
             {
                 continue;
             }
