@@ -30,9 +30,13 @@ public static class PhoneScene
         SettingsScreen.Build,
         DatingScreen.Build,
         SystemBars.Build,
+        ChapterScreen.BuildControls,
+        CharacterTabs.Build,
         NotificationScreen.Build,
         LockScreen.Build,
         OverlayScreen.Build,
+        SaveStatesScreen.Build,
+        SpyDialogs.Build,
         Letterbox.Build,
     ];
 
