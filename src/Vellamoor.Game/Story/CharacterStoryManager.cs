@@ -101,6 +101,7 @@ public sealed class CharacterStoryManager : Behaviour
         }
 
         ActiveDatingAppCharacters.Add(character);
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
         return MakeContainer(character);
     }
 
@@ -122,6 +123,8 @@ public sealed class CharacterStoryManager : Behaviour
         {
             CurrentDatingAppCharacter = null;
         }
+
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
     }
 
     /// <summary>
@@ -158,6 +161,7 @@ public sealed class CharacterStoryManager : Behaviour
         ClearCharacterContainers();
         ActiveDatingAppCharacters.Clear();
         CharacterContainers.Clear();
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.ClearCharacterTabs();
         CurrentDatingAppCharacter = null;
     }
 
@@ -332,8 +336,10 @@ public sealed class CharacterStoryManager : Behaviour
             return;
         }
 
+        container.Gallery?.ResetGalleryButtons();
         // A wait or a reply left over from the old walk would otherwise carry it on in the new chapter.
         container.DialogueManager?.StopDialogue();
+        container.ActiveSpyDialogueRunner?.Abandon();
         if (container.Messaging is { } messaging)
         {
             foreach (var panel in messaging.Conversations.Values)
@@ -440,6 +446,11 @@ public sealed class CharacterStoryManager : Behaviour
     private void StartEveryStory()
     {
         var characters = ActiveDatingAppCharacters.ToList();
+        foreach (var character in characters)
+        {
+            this[character]?.Gallery?.LoadDataFromSaveFile();
+        }
+
         foreach (var character in characters)
         {
             TriggerDialogue(character);
