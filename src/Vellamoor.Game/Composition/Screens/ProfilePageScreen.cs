@@ -5,6 +5,7 @@ using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Gallery;
 using Vellamoor.SocialMedia;
 
 namespace Vellamoor.Composition.Screens;
@@ -102,12 +103,45 @@ public static class ProfilePageScreen
         page.ProfileDescription = bio;
         page.FollowerCountText = followers;
         page.FollowingCountText = following;
-        page.GalleryImageButtonTemplate = GalleryScreen.ImageTileTemplate(kit, overlay);
-        page.GalleryVideoButtonTemplate = GalleryScreen.VideoTileTemplate(kit, overlay);
+        page.GalleryImageButtonTemplate = new Template<GalleryImageButton>("Profile Picture Tile", (_, parent) =>
+        {
+            var (tile, picture, placeholder, cover) = Tile(kit, parent!, "Profile Picture Tile", overlay);
+            return tile.AddBehaviour(new GalleryImageButton { Image = picture, Placeholder = placeholder, LockedContainer = cover });
+        });
+        page.GalleryVideoButtonTemplate = new Template<GalleryVideoButton>("Profile Video Tile", (_, parent) =>
+        {
+            var (tile, picture, placeholder, cover) = Tile(kit, parent!, "Profile Video Tile", overlay);
+            kit.Label(tile, "Play Mark", TileGlyph, GalleryScreen.PlayGlyph).RaycastTarget = false;
+            cover.SetAsLastSibling();
+            return tile.AddBehaviour(new GalleryVideoButton { Image = picture, Placeholder = placeholder, LockedContainer = cover });
+        });
         page.GalleryImagePoolParent = imagePool;
         page.GalleryVideoPoolParent = videoPool;
         page.EmptyNote = empty.Object;
         return root.AddBehaviour(page);
+    }
+
+    private static readonly LabelStyle TileGlyph = new(24, FontStyle.Normal, Theme.OnDark, TextAlignment.Center);
+
+    // A grid tile: the dark rounded button, the picture clipped to it, the mark of missing media and
+    // the cover of a locked item. The page shows what the story has shown, so the cover is a plain
+    // frosted picture rather than a blur of what it hides.
+    private static (SceneObject Tile, Image Picture, SceneObject Placeholder, SceneObject Cover) Tile(ScreenKit kit, SceneObject parent, string name, Engine.Assets.Sprite overlay)
+    {
+        var tile = kit.PillButton(parent, name, GalleryScreen.TileLook, TileGlyph);
+        tile.Object.AddBehaviour<RectMask>();
+        var picture = kit.Stretched(tile.Object, "Picture").AddBehaviour<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var placeholder = kit.Label(tile.Object, "Missing", TileGlyph with { Color = Theme.Muted }, GalleryScreen.MissingGlyph);
+        placeholder.RaycastTarget = false;
+        placeholder.Object.SetActive(false);
+        var cover = kit.Stretched(tile.Object, "Locked");
+        var frost = cover.AddBehaviour<Image>();
+        frost.Sprite = overlay;
+        frost.RaycastTarget = false;
+        kit.Label(cover, "Lock", TileGlyph, GalleryScreen.LockGlyph).RaycastTarget = false;
+        return (tile.Object, picture, placeholder.Object, cover);
     }
 
     // A count in bold over its word.
