@@ -180,7 +180,9 @@ public class SocialMediaCanvas : UICanvas
         var max = GameManager.Instance?.DialogueSettings?.MaximumSocialMediaPosts ?? 10;
         if (ShownCount() >= max && OldestShown() is { } oldest)
         {
-            Leave(oldest, adjustSaveData);
+            // The save keeps its own window of posts, one more than the column shows; the oldest
+            // post leaves the screen only, so a rebuild from the save ends on the same column.
+            Leave(oldest, adjustSaveData: false);
             oldest.Object.Destroy();
         }
 
