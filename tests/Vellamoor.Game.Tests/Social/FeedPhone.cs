@@ -15,15 +15,18 @@ namespace Vellamoor.Game.Tests.Social;
 /// </summary>
 internal sealed class FeedPhone : IDisposable
 {
-    public FeedPhone(int posts = 10, Func<int, FeedPhone, DialogueCharacterSO?>? authorOf = null, MediaTargetPlatform platform = MediaTargetPlatform.SocialMediaPost)
+    public FeedPhone(int posts = 10, Func<int, FeedPhone, DialogueCharacterSO?>? authorOf = null, MediaTargetPlatform platform = MediaTargetPlatform.SocialMediaPost, Func<FeedPhone, IEnumerable<DialogueNodeData>>? more = null, Action<DialogueCharacterSO>? profiles = null)
     {
         Juno = ProfileOwner("juno", Picture("juno_base"));
         Kai = ProfileOwner("kai");
+        // Profiles are filled before the match, which builds her ledger from them.
+        profiles?.Invoke(Juno);
         Ava = StoryCharacter("ava", Juno, Kai);
         authorOf ??= (_, _) => Juno;
         Nodes = Enumerable.Range(1, posts)
             .Select(i => Message($"n{i}", Picture($"chat{i}"), GalleryPhone.Post($"post{i}", Picture($"post_pic{i}"), authorOf(i, this)!, platform)))
             .ToList();
+        Nodes.AddRange(more?.Invoke(this) ?? []);
         Gallery = Phone.Match(Ava, Chapter(Graph("ava_story", Nodes.Cast<BaseNodeData>().ToArray())));
         Phone.Step();
     }
@@ -63,7 +66,7 @@ internal sealed class FeedPhone : IDisposable
     /// <summary>The node GUIDs the feed shows, oldest first.</summary>
     public List<string> Shown(SocialMediaCanvas? feed = null) => (feed ?? Feed).Posts.Select(p => p.AssignedNodeData!.NodeGuid).ToList();
 
-    public List<string> Saved(MediaTargetPlatform platform = MediaTargetPlatform.SocialMediaPost) =>
+    public List<string> Saved(MediaTargetPlatform platform = MediaTargetPlatform.SocialMediaPost, Func<FeedPhone, IEnumerable<DialogueNodeData>>? more = null, Action<DialogueCharacterSO>? profiles = null) =>
         (platform == MediaTargetPlatform.SocialMediaPost ? Phone.Live.LastVisibleSocialMediaPosts : Phone.Live.LastVisibleSpicySocialMediaPosts)
             .Select(p => p.NodeGUID).ToList();
 
