@@ -70,6 +70,7 @@ public static class Program
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
         var galleryDemo = args.Contains(GalleryDemo.Flag);
+        var feedDemo = args.Contains(FeedDemo.Flag);
         var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
@@ -91,7 +92,7 @@ public static class Program
             var preferences = new PreferencesStore(dataFiles, log);
             // Only the phone and the save-states scene play from the save file; the other developer
             // scenes leave the player's progress alone.
-            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
+            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || feedDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
             var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
             if (demo)
             {
@@ -104,6 +105,10 @@ public static class Program
             else if (galleryDemo)
             {
                 GalleryDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (feedDemo)
+            {
+                FeedDemo.Build(scene, context, PhoneGame.Report);
             }
             else if (spyDemo is not null)
             {

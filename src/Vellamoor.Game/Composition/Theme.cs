@@ -274,6 +274,6 @@ public static class Theme
     /// <summary>A profile page: the coloured band, the picture over its lower edge, the texts and a grid of three columns.</summary>
     public const float ProfileBandHeight = 96f;
     public const float ProfilePictureSize = 88f;
-    public const float ProfileHeaderHeight = 236f;
+    public const float ProfileHeaderHeight = 250f;
     public const int ProfileGridColumns = 3;
 }
