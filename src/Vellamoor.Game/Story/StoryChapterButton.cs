@@ -139,14 +139,15 @@ public sealed class StoryChapterButton : Behaviour
         overlay.FadeToBlack(() =>
         {
             GameManager.Instance?.ResetGameState(character, closeWindows: false);
+            // The replay starts first: opening her conversation makes her current, and a change of
+            // character outside a replay would file the replay's answers into her record.
+            chapterManager.TriggerStoryChapterReplay(chapter);
             chapterManager.Hide();
             if (CharacterStoryHelper.GetMessagingCanvas(character) is { } messaging)
             {
                 messaging.Open();
                 messaging.Open(character?.Character, fromNotification: false);
             }
-
-            chapterManager.TriggerStoryChapterReplay(chapter);
         });
     }
 
