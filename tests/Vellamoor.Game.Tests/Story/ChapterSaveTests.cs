@@ -8,9 +8,10 @@ namespace Vellamoor.Game.Tests.Story;
 /// <summary>
 /// Chapters through a save and a start again, on the real phone playing from a data folder of
 /// the test's own with the sample story: a game quit during a replay comes back with the story
-/// as it was before the replay.
+/// as it was before the replay, and a chapter resumed after a start again is recorded by the
+/// chapter its manager last started, so it runs once more.
 /// </summary>
-public sealed class ReplaySaveTests : IDisposable
+public sealed class ChapterSaveTests : IDisposable
 {
     private readonly SaveFolder _folder = new();
 
@@ -34,6 +35,35 @@ public sealed class ReplaySaveTests : IDisposable
 
             return container.CurrentDialogueCompleted;
         }, 240f), "her chapter did not end");
+    }
+
+    [Fact]
+    public void After_a_start_again_the_resumed_chapter_completes_as_the_first_and_runs_once_more()
+    {
+        using (var first = new SavePhone(_folder.Folder))
+        {
+            var mira = first.Match("mira");
+            first.Registry.StartAllDialogues(0f);
+            PlayToTheEnd(first, mira);
+            first.Host.Scene.FindFirst<TriggerNextChapterButton>()!.OnButtonClick();
+            first.Host.RunFor(3f);
+            Assert.Equal(1, first.Live[mira]!.LastChapter.FileIndex);
+            first.Quit();
+        }
+
+        using var second = new SavePhone(_folder.Folder);
+        var restored = second.Character("mira");
+        var record = second.Live[restored]!;
+        second.Registry.StartAllDialogues(0f);
+        PlayToTheEnd(second, restored);
+        // Her new chapter manager has started nothing yet: its current chapter is the first, already listed.
+        second.Host.Scene.FindFirst<TriggerNextChapterButton>()!.OnButtonClick();
+        Assert.Equal([0], record.CompletedChapters);
+        second.Host.RunFor(3f);
+        Assert.Equal(1, record.LastChapter.FileIndex);
+        Assert.Same(restored.StoryList[1], second.Registry[restored]!.ChapterManager!.CurrentChapter);
+        Assert.False(second.Registry[restored]!.CurrentDialogueCompleted);
+        Assert.Empty(second.Problems);
     }
 
     [Fact]
