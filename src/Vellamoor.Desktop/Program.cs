@@ -69,7 +69,12 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
+        var galleryDemo = args.Contains(GalleryDemo.Flag);
+        var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
+        var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
+        var spyDemo = args.FirstOrDefault(a => a == SpyDemo.Flag || a.StartsWith(SpyDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -84,24 +89,45 @@ public static class Program
             audio = new MonoGameAudioBackend(log);
             var dataFiles = new FileStore(DataFolder.Open(log), log);
             var preferences = new PreferencesStore(dataFiles, log);
-            // Only the phone plays from the save file; the other developer scenes leave it alone.
-            var playsFromSave = !frameDemo && chatDemo is null;
+            // Only the phone and the save-states scene play from the save file; the other developer
+            // scenes leave the player's progress alone.
+            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
             var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
-            if (frameDemo)
+            if (demo)
+            {
+                DemoScenes.Build(scene, context, input => window.WorldInput = input, PhoneGame.Report);
+            }
+            else if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (galleryDemo)
+            {
+                GalleryDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (spyDemo is not null)
+            {
+                SpyDemo.Build(scene, context, spyDemo, PhoneGame.Report);
             }
             else if (chatDemo is not null)
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
             }
+            else if (storyDemo is not null)
+            {
+                StoryDemo.Build(scene, context, StoryDemo.Options.Parse(storyDemo), PhoneGame.Report);
+            }
             else if (savesDemo)
             {
                 SavesDemo.Build(scene, context, PhoneGame.Report);
             }
+            else if (videoDemo is not null)
+            {
+                VideoDemo.Build(scene, context, videoDemo, PhoneGame.Report);
+            }
             else
             {
-                PhoneScene.Build(scene, context);
+                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: dataFiles) { StartsLocked = true });
             }
 
             builtCurrent = LiveInstance.CurrentScene;
@@ -113,8 +139,12 @@ public static class Program
             assetsIndexing.GetAwaiter().GetResult();
             startup.Mark("fonts-and-assets");
             textures = new TextureCache(window.GraphicsDevice, log);
-            window.TextureUploader = textures.Get;
+            window.TextureUploader = videoDemo is null ? textures.Get : VideoDemo.Timed(textures.Get);
             window.TextDrawer = new LayoutTextDrawer(fonts);
+            if (demo)
+            {
+                window.Resize(DemoScenes.WindowWidth, DemoScenes.WindowHeight);
+            }
         };
         // The phone is built while the graphics device opens. The current scene belongs to the
         // thread that made it current, so the main thread takes up the one the build left.

@@ -27,6 +27,9 @@ public sealed class GameContext
 
     public AssetRegistry Assets { get; }
 
+    /// <summary>The phone opens on its lock screen and the stories wait for the unlock; developer scenes and most tests start unlocked.</summary>
+    public bool StartsLocked { get; init; }
+
     public IClock Clock { get; }
 
     public ShapeSprites Shapes { get; }

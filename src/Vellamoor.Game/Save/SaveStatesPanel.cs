@@ -25,6 +25,9 @@ public sealed class SaveStatesPanel : Behaviour
     /// <summary>Stores the live state as a new named state at the end of the list.</summary>
     public Button? AddButton { get; set; }
 
+    /// <summary>The name dialog, for a save service made without one.</summary>
+    public Template<SaveStateDialogBox>? NameDialogTemplate { get; set; }
+
     /// <summary>Opens the clear-character menu.</summary>
     public Button? ClearCharacterButton { get; set; }
 
@@ -40,13 +43,7 @@ public sealed class SaveStatesPanel : Behaviour
 
     protected override void OnCreated()
     {
-        AddButton?.OnClick.Add(() =>
-        {
-            if (SaveAndLoadManager.Instance is { CurrentSave: { } save } saves)
-            {
-                saves.DisplaySaveStateDialog(save.SaveStates.Count, null);
-            }
-        });
+        AddButton?.OnClick.Add(AddSaveState);
         ClearCharacterButton?.OnClick.Add(() => OpenClearCharacterMenu());
     }
 
@@ -83,6 +80,7 @@ public sealed class SaveStatesPanel : Behaviour
         {
             var row = template.Instantiate(Scene, parent);
             row.SlotNumber = slot;
+            row.NameDialogTemplate = NameDialogTemplate;
             row.Deleted = Refresh;
             row.CheckLabel();
             _rows.Add(row);
@@ -91,6 +89,16 @@ public sealed class SaveStatesPanel : Behaviour
         if (ManyStatesWarning is { IsAlive: true } warning)
         {
             warning.SetActive(states.Count >= (SaveAndLoadManager.Instance?.SuggestMaxSaveStates ?? int.MaxValue));
+        }
+    }
+
+    /// <summary>Asks for the name of a new state at the end of the list.</summary>
+    public void AddSaveState()
+    {
+        if (SaveAndLoadManager.Instance is { CurrentSave: { } save } saves)
+        {
+            saves.SaveDialogTemplate ??= NameDialogTemplate;
+            saves.DisplaySaveStateDialog(save.SaveStates.Count, null);
         }
     }
 

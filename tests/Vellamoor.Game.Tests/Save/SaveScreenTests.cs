@@ -5,7 +5,7 @@ using Vellamoor.Save;
 
 namespace Vellamoor.Game.Tests.Save;
 
-/// <summary>The save tab's rows, the name dialog, the clear-save control and the clear-character menu, pressed as a player presses them.</summary>
+/// <summary>The settings screen's save tab (its rows, the name dialog, the clear-save control and the clear-character menu), pressed as a player presses them.</summary>
 public sealed class SaveScreenTests : IDisposable
 {
     private readonly SaveFolder _folder = new();
@@ -14,19 +14,30 @@ public sealed class SaveScreenTests : IDisposable
 
     private static SaveStatesPanel Tab => SaveStatesPanel.Instance!;
 
+    /// <summary>Opens the settings on their save tab, as the player does: its buttons take taps only while it shows.</summary>
+    private static void OpenTab(SavePhone phone)
+    {
+        var settings = Vellamoor.Home.SettingsCanvas.Instance!;
+        settings.Open();
+        settings.SetView((int)Vellamoor.Home.SettingsCanvas.CurrentView.SaveStates);
+        phone.Host.RunFor(0.5f);
+    }
+
     private static void Confirm(SavePhone phone, string messageKey)
     {
-        var dialog = phone.Host.Scene.FindAll<DialogWarningMessage>().Single(d => d.IsAlive && !d.IsClosing);
+        var dialog = phone.Host.Scene.FindAll<DialogWarningMessage>().SingleOrDefault(d => d.IsAlive && !d.IsClosing);
+        Assert.True(dialog is not null, "no dialog: " + string.Join("; ", phone.Host.LogLines.Entries.Where(e => e.Level != Vellamoor.Engine.Core.LogLevel.Info)));
         var texts = phone.Host.Scene.FindFirst<Vellamoor.Content.StoryServices>(true)!.InterfaceTexts!;
         Assert.Equal(texts.GetText(GameConstants.DialogTextKeys.DIALOGUE_TABLE_KEY, messageKey), dialog.MessageText);
-        dialog.ConfirmButton!.Press();
+        dialog!.ConfirmButton!.Press();
         phone.Host.RunFor(0.1f);
     }
 
     private static void Name(SavePhone phone, string name)
     {
-        var dialog = phone.Host.Scene.FindAll<SaveStateDialogBox>().Single(d => d.IsAlive);
-        dialog.InputField!.Text = name;
+        var dialog = phone.Host.Scene.FindAll<SaveStateDialogBox>().SingleOrDefault(d => d.IsAlive);
+        Assert.True(dialog is not null, "no name dialog: " + string.Join("; ", phone.Host.LogLines.Entries.Where(e => e.Level != Vellamoor.Engine.Core.LogLevel.Info)));
+        dialog!.InputField!.Text = name;
         dialog.SubmitButton!.Press();
         phone.Host.RunFor(0.1f);
     }
@@ -38,10 +49,10 @@ public sealed class SaveScreenTests : IDisposable
     {
         using var phone = new SavePhone(_folder.Folder);
         phone.Match("mira");
-        phone.Host.RunFor(0.1f);
+        OpenTab(phone);
         foreach (var name in new[] { "first", "second", "third" })
         {
-            Tab.AddButton!.Press();
+            Vellamoor.Home.SettingsCanvas.Instance!.AddNewSaveButton!.Press();
             Name(phone, name);
         }
 
@@ -67,7 +78,7 @@ public sealed class SaveScreenTests : IDisposable
         using var phone = new SavePhone(_folder.Folder);
         phone.Match("mira");
         phone.Saves.CreateSaveState(0, "with mira");
-        phone.Host.RunFor(0.1f);
+        OpenTab(phone);
         phone.Match("noor");
 
         Tab.Rows[0].LoadButton!.Press();
@@ -88,7 +99,7 @@ public sealed class SaveScreenTests : IDisposable
         using var phone = new SavePhone(_folder.Folder);
         phone.Match("mira");
         phone.Saves.CreateSaveState(0, "old");
-        phone.Host.RunFor(0.1f);
+        OpenTab(phone);
         var clear = phone.Host.Scene.FindFirst<ClearSaveButton>()!;
 
         clear.Button!.Press();
@@ -116,6 +127,7 @@ public sealed class SaveScreenTests : IDisposable
         phone.Host.RunFor(20f);
         var unlocked = phone.Live[mira]!.UnlockedMedia.Count(m => m.LockedState == MediaLockState.Unlocked);
 
+        OpenTab(phone);
         Tab.ClearCharacterButton!.Press();
         phone.Host.RunFor(0.1f);
         var menu = phone.Host.Scene.FindFirst<ClearCharacterSaveMenu>()!;
