@@ -7,7 +7,7 @@ namespace Vellamoor.Save;
 
 /// <summary>
 /// The save tab's content: one row per named save state, a button that adds a state at the end,
-/// the clear-save control and the clear-character menu. The rows are remade whenever the list
+/// and the clear-character menu (the clear-save control stands beside it). The rows are remade whenever the list
 /// of states changes, so their slot numbers always close up.
 /// </summary>
 public sealed class SaveStatesPanel : Behaviour
@@ -35,9 +35,6 @@ public sealed class SaveStatesPanel : Behaviour
 
     /// <summary>Where the clear-character menu is made.</summary>
     public SceneObject? MenuParent { get; set; }
-
-    /// <summary>Shown once there are at least <see cref="SaveAndLoadManager.SuggestMaxSaveStates"/> states.</summary>
-    public SceneObject? ManyStatesWarning { get; set; }
 
     public IReadOnlyList<SaveStateButton> Rows => _rows;
 
@@ -84,11 +81,6 @@ public sealed class SaveStatesPanel : Behaviour
             row.Deleted = Refresh;
             row.CheckLabel();
             _rows.Add(row);
-        }
-
-        if (ManyStatesWarning is { IsAlive: true } warning)
-        {
-            warning.SetActive(states.Count >= (SaveAndLoadManager.Instance?.SuggestMaxSaveStates ?? int.MaxValue));
         }
     }
 
