@@ -204,4 +204,38 @@ public sealed class SaveServiceTests : IDisposable
         Assert.Contains(phone.Problems, e => e.Message.Contains("cleared chapter", StringComparison.Ordinal));
         Assert.Equal(["save_problem_write"], phone.Saves.Told);
     }
+
+    [Fact]
+    public void A_start_that_finds_the_last_played_character_rewrites_the_file_keeping_the_one_before_as_backup()
+    {
+        using (var first = new SavePhone(_folder.Folder))
+        {
+            first.Match("mira");
+            first.Quit();
+        }
+
+        var before = File.ReadAllBytes(_folder.Main);
+        using var second = new SavePhone(_folder.Folder);
+
+        Assert.Equal(1, second.Writes);
+        Assert.Equal(before, File.ReadAllBytes(_folder.Backup));
+        Assert.Equal("mira", second.Registry.CurrentDatingAppCharacter?.ID);
+    }
+
+    [Fact]
+    public void Loading_a_named_state_without_characters_writes_nothing_and_keeps_the_auto_save_state()
+    {
+        using var phone = new SavePhone(_folder.Folder);
+        phone.Saves.CreateSaveState(0, "empty");
+        phone.Match("mira");
+        var writes = phone.Writes;
+        var auto = phone.Save.AutoSaveState;
+
+        phone.Saves.LoadSaveSlot(0);
+        phone.Host.RunFor(1.5f);
+
+        Assert.Empty(phone.Registry.ActiveDatingAppCharacters);
+        Assert.Equal(writes, phone.Writes);
+        Assert.Same(auto, phone.Save.AutoSaveState);
+    }
 }
