@@ -140,13 +140,14 @@ public sealed class StoryChapterButton : Behaviour
         {
             GameManager.Instance?.ResetGameState(character, closeWindows: false);
             chapterManager.Hide();
+            // The replay is marked before her conversation opens: opening it makes her current
+            // again, and until the mark the answers just given would be filed as her own variables.
+            chapterManager.TriggerStoryChapterReplay(chapter);
             if (CharacterStoryHelper.GetMessagingCanvas(character) is { } messaging)
             {
                 messaging.Open();
                 messaging.Open(character?.Character, fromNotification: false);
             }
-
-            chapterManager.TriggerStoryChapterReplay(chapter);
         });
     }
 
