@@ -307,6 +307,12 @@ public partial class GameManager : Behaviour
             record.UnlockMedia(galleryItem.NodeGuid, fileName, entry.IsLinearPathUnlock, "");
             root.CustomBackgroundImage = entry;
         }
+
+        if (save && root.CustomBackgroundImage is not null)
+        {
+            // A writing moment of its own: the auto-save state is not refreshed.
+            SaveAndLoadManager.SaveToJson(root, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
+        }
     }
 
     /// <summary>
