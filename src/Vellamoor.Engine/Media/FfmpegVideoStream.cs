@@ -211,7 +211,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         var probe = Start(ffprobe, [
             "-v", "error", "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate,sample_rate,channels",
-            "-of", "compact", _clip.Path,
+            "-of", "compact", "-i", Input,
         ]);
         if (probe is null)
         {
@@ -394,6 +394,12 @@ internal sealed class FfmpegVideoStream : IVideoStream
         Forget(process);
     }
 
+    /// <summary>
+    /// The file as ffmpeg is given it: named as a file outright, so a name that looks like one of
+    /// its protocols ("pipe:", "concat:", an address) or an option is still read as a plain file.
+    /// </summary>
+    private string Input => "file:" + Path.GetFullPath(_clip.Path);
+
     private List<string> InputArguments(params string[] decoderOptions)
     {
         var args = new List<string> { "-nostdin", "-hide_banner", "-v", "error" };
@@ -404,7 +410,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
         }
 
         // The probe reports the stored size; turning the picture would swap it under the reader.
-        args.AddRange(["-noautorotate", "-i", _clip.Path]);
+        args.AddRange(["-noautorotate", "-i", Input]);
         return args;
     }
 
