@@ -46,7 +46,8 @@ public class VideoPhoneTests
         player.PlayVideo(clip);
         // Real processes set the pace here, so the bound is real time; the scene's clock still steps.
         var watch = Stopwatch.StartNew();
-        while (!(player.IsPlaying && player.Player!.FrameIndex >= 10) && watch.Elapsed < TimeSpan.FromSeconds(20))
+        bool Sounding() => audio.Streams.Count == 1 && audio.Streams[0].Bytes > 0;
+        while (!(player.IsPlaying && player.Player!.FrameIndex >= 10 && Sounding()) && watch.Elapsed < TimeSpan.FromSeconds(20))
         {
             phone.Host.Step();
             Thread.Yield();
@@ -55,7 +56,7 @@ public class VideoPhoneTests
         Assert.True(player.IsPlaying, "the clip did not start: " + string.Join(" | ", phone.Host.LogLines.Entries.Select(e => e.Message)));
         Assert.Equal((360, 640), (player.Texture!.Width, player.Texture.Height));
         Assert.Contains(phone.Host.LogLines.Entries, e => e.Message == "[PreparedVideoPlayer] Video prepared: video_noor_meteor");
-        Assert.True(audio.Streams.Single().Bytes > 0, "no sound reached the effects channel");
+        Assert.True(Sounding(), "no sound reached the effects channel");
 
         player.Stop();
         Assert.False(player.IsPlaying);
