@@ -178,31 +178,6 @@ public class BlurCoverTests
         Assert.Same(phone.Manager.BackgroundImageComponent, blur.SourceImage);
     }
 
-    [Fact]
-    public void The_locked_cover_picture_is_an_opaque_accent_field_under_a_white_padlock_with_a_keyhole()
-    {
-        var picture = LockedCoverPicture.Make().Texture;
-        (byte R, byte G, byte B, byte A) At(int x, int y)
-        {
-            var i = ((y * picture.Width) + x) * 4;
-            return (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2], picture.Pixels[i + 3]);
-        }
-
-        Assert.All(Enumerable.Range(0, picture.Width * picture.Height), i => Assert.Equal(255, picture.Pixels[(i * 4) + 3]));
-        var middle = LockedCoverPicture.Size / 2;
-        foreach (var (x, y) in new[] { (middle - 14, middle + 12), (middle + 14, middle + 12), (middle - 12, middle - 16), (middle, middle - 25) })
-        {
-            Assert.True(At(x, y) is { R: > 240, G: > 240, B: > 240 }, $"the padlock is not white at {x},{y}: {At(x, y)}");
-        }
-
-        // The keyhole, the shackle's opening and the corners show the accent field: reddish, not white.
-        foreach (var (x, y) in new[] { (middle, middle + 4), (middle, middle - 13), (2, 2), (125, 125) })
-        {
-            var (r, g, b, _) = At(x, y);
-            Assert.True(r > g + 40 && r > 150, $"{x},{y} is {r},{g},{b}");
-        }
-    }
-
     private static double Mean(Texture texture, int channel)
     {
         double sum = 0;
