@@ -130,6 +130,9 @@ STORY_CHARACTERS = {
     ], ["kai"]),
 }
 
+# Elin's dating profile shows her own picture alone: the app must look right with a single picture too.
+STORY_CHARACTERS["character_elin"]["AdditionalPictures"] = []
+
 # The phone's contacts screen lists everyone the player has written with, as a phone would: by name.
 CONTACTS = ["elin", "juno", "kai", "mira", "noor", "tessa"]
 

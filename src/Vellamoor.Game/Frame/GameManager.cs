@@ -6,6 +6,7 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Timing;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Engine.World;
 using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
@@ -50,6 +51,9 @@ public partial class GameManager : Behaviour
 
     /// <summary>Where dialogs and pop-ups go.</summary>
     public OverlayCanvas? overlayCanvas;
+
+    /// <summary>The camera the phone's canvases are drawn through; given to screens that need one.</summary>
+    public Camera? MainCamera;
 
     /// <summary>Whether the language picker is shown.</summary>
     public bool EnableLanaguageSwitching;
@@ -143,10 +147,11 @@ public partial class GameManager : Behaviour
         set
         {
             _displayHints = value;
-            if (SaveRoot() is { } save)
+            if (SaveRoot() is { } save && save.DisplayHints != value)
             {
-                // Written to the file at the next writing moment.
+                // Written at once: a setting the player changed must survive a crash before the next writing moment.
                 save.DisplayHints = value;
+                SaveAndLoadManager.SaveToJson(save, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
             }
         }
     }
@@ -265,6 +270,42 @@ public partial class GameManager : Behaviour
         else
         {
             Thumbnails.TryAdd(clip, (null, null, false));
+        }
+    }
+
+    /// <summary>
+    /// Shows a gallery picture as the phone's background. When the story character's ledger holds
+    /// the picture, its entry is unlocked again and becomes the save's background record, and with
+    /// <paramref name="save"/> the save file is written. An item without a picture changes nothing.
+    /// </summary>
+    public void SetBackgroundImage(DatingAppCharacterSO? storyCharacter, Gallery.GalleryMediaItem? galleryItem, bool save)
+    {
+        if (galleryItem?.Image is not { } picture)
+        {
+            return;
+        }
+
+        if (BackgroundImageComponent is { IsAlive: true } background)
+        {
+            background.Sprite = picture;
+        }
+
+        _backgroundTextureBlur?.ApplyBlur();
+        if (SaveRoot() is not { } root || root.CurrentState?[storyCharacter] is not { } record)
+        {
+            return;
+        }
+
+        var fileName = galleryItem.FileName;
+        foreach (var entry in record.UnlockedMedia.ToList())
+        {
+            if (entry.NodeGUID != galleryItem.NodeGuid || entry.FileName != fileName)
+            {
+                continue;
+            }
+
+            record.UnlockMedia(galleryItem.NodeGuid, fileName, entry.IsLinearPathUnlock, "");
+            root.CustomBackgroundImage = entry;
         }
     }
 

@@ -107,23 +107,13 @@ public partial class DialogueManager : DialogueGetData
     /// </summary>
     public virtual void StartDialogue(DialogueContainerSO? DialogueSO, ChapterDialogueSaveData? chapterData)
     {
-        // A rebuild still running belongs to the walk being replaced; left alone it would add its
-        // remaining entries on top of the new walk's.
-        StopHistoryRebuild();
-        StopAllTrackedDelays();
-        _stopped = false;
-        _visitedNodes = new Stack<BaseNodeData?>();
-        _answeredChoices.Clear();
-        CurrentDialogueNodeData = null;
-        LastDialogueNodeData = null;
+        ClearWalk();
         SetupDialogue(DialogueSO, chapterData);
 
         var ownReplay = IsOwnReplay();
         if (chapterData is null || string.IsNullOrEmpty(chapterData.CurrentGUID) || ownReplay)
         {
-            _populatingHistory = false;
-            _populatHistoryFailed = false;
-            _dialogueStarted = true;
+            MarkStarted();
             RepopulateSocialMediaFeeds();
             TriggerDialogueStart(new ChapterDialogueSaveData());
             StartDialogueEvent.Invoke();
@@ -142,6 +132,29 @@ public partial class DialogueManager : DialogueGetData
         {
             SaveAndLoadManager.Instance?.Save();
         }
+    }
+
+    /// <summary>
+    /// Forgets the walk being replaced. A rebuild still running belongs to it; left alone it would
+    /// add its remaining entries on top of the new walk's.
+    /// </summary>
+    protected void ClearWalk()
+    {
+        StopHistoryRebuild();
+        StopAllTrackedDelays();
+        _stopped = false;
+        _visitedNodes = new Stack<BaseNodeData?>();
+        _answeredChoices.Clear();
+        CurrentDialogueNodeData = null;
+        LastDialogueNodeData = null;
+    }
+
+    /// <summary>A walk that starts fresh, with no history to rebuild first.</summary>
+    protected void MarkStarted()
+    {
+        _populatingHistory = false;
+        _populatHistoryFailed = false;
+        _dialogueStarted = true;
     }
 
     /// <summary>Takes the graph (none keeps the current one) and the record, and rebuilds the node map.</summary>
@@ -245,10 +258,8 @@ public partial class DialogueManager : DialogueGetData
             return;
         }
 
-        if (_inlineDepth >= MaxInlineDepth)
+        if (DeferIfTooDeep(_baseNodeData))
         {
-            // The walk resumes at the next frame with a fresh stack.
-            Track(StartRoutine(NextFrame(() => CheckNodeType(_baseNodeData))));
             return;
         }
 
@@ -257,8 +268,26 @@ public partial class DialogueManager : DialogueGetData
             SaveAndLoadManager.Instance?.CurrentSave?.AddNode(_assignedStoryCharacter, _baseNodeData);
         }
 
-        _visitedNodes.Push(_baseNodeData);
-        if (_baseNodeData is null)
+        VisitNode(_baseNodeData);
+    }
+
+    /// <summary>Past the inline depth the walk resumes at the next frame, with a fresh stack.</summary>
+    protected bool DeferIfTooDeep(BaseNodeData? node)
+    {
+        if (_inlineDepth < MaxInlineDepth)
+        {
+            return false;
+        }
+
+        Track(StartRoutine(NextFrame(() => CheckNodeType(node))));
+        return true;
+    }
+
+    /// <summary>Pushes a node for rollback and runs it by its kind; a missing node ends the walk.</summary>
+    protected void VisitNode(BaseNodeData? node)
+    {
+        _visitedNodes.Push(node);
+        if (node is null)
         {
             return;
         }
@@ -266,7 +295,7 @@ public partial class DialogueManager : DialogueGetData
         _inlineDepth++;
         try
         {
-            RunNodeOfKind(_baseNodeData);
+            RunNodeOfKind(node);
         }
         finally
         {

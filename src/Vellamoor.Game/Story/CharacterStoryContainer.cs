@@ -21,6 +21,9 @@ public sealed class CharacterStoryContainer : Behaviour
     /// <summary>The main dialogue runner.</summary>
     public DialogueManager? DialogueManager { get; set; }
 
+    /// <summary>The runner that plays her captured chats.</summary>
+    public SpyDialogueManager? SpyDialogueManager { get; set; }
+
     /// <summary>Her chapter list, progression and replays.</summary>
     public DialogueChapterManager? ChapterManager { get; set; }
 
@@ -63,6 +66,7 @@ public sealed class CharacterStoryContainer : Behaviour
         }
 
         ChapterManager?.Initialize(characterSO);
+        Gallery?.Initialize(characterSO);
         if (registerEvents && DialogueManager is { } runner)
         {
             // Initialized again, the container listens once, not once per call.
@@ -78,7 +82,11 @@ public sealed class CharacterStoryContainer : Behaviour
     }
 
     /// <summary>Shows every part and lets it take input.</summary>
-    public void Show() => SetShown(true);
+    public void Show()
+    {
+        SetShown(true);
+        Gallery?.RefreshGalleryPage();
+    }
 
     /// <summary>Hides every part; it takes no input while hidden.</summary>
     public void Hide() => SetShown(false);

@@ -59,8 +59,28 @@ public sealed class CharacterStoryManager : Behaviour
     public Routine? PendingStart => _startAllDialogues is { IsRunning: true } routine ? routine : null;
 
     /// <summary>The first container that serves the character; none for a character without one.</summary>
-    public CharacterStoryContainer? this[DatingAppCharacterSO? character] =>
-        character is null ? null : CharacterContainers.FirstOrDefault(c => c.IsAlive && ReferenceEquals(c.AssignedCharacter, character));
+    public CharacterStoryContainer? this[DatingAppCharacterSO? character]
+    {
+        get
+        {
+            // Asked every frame by the chapter controls: a plain loop, nothing allocated.
+            if (character is null)
+            {
+                return null;
+            }
+
+            for (var i = 0; i < CharacterContainers.Count; i++)
+            {
+                var container = CharacterContainers[i];
+                if (container.IsAlive && ReferenceEquals(container.AssignedCharacter, character))
+                {
+                    return container;
+                }
+            }
+
+            return null;
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -81,6 +101,7 @@ public sealed class CharacterStoryManager : Behaviour
         }
 
         ActiveDatingAppCharacters.Add(character);
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
         return MakeContainer(character);
     }
 
@@ -102,6 +123,8 @@ public sealed class CharacterStoryManager : Behaviour
         {
             CurrentDatingAppCharacter = null;
         }
+
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
     }
 
     /// <summary>
@@ -138,6 +161,7 @@ public sealed class CharacterStoryManager : Behaviour
         ClearCharacterContainers();
         ActiveDatingAppCharacters.Clear();
         CharacterContainers.Clear();
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.ClearCharacterTabs();
         CurrentDatingAppCharacter = null;
     }
 
@@ -312,8 +336,10 @@ public sealed class CharacterStoryManager : Behaviour
             return;
         }
 
+        container.Gallery?.ResetGalleryButtons();
         // A wait or a reply left over from the old walk would otherwise carry it on in the new chapter.
         container.DialogueManager?.StopDialogue();
+        container.ActiveSpyDialogueRunner?.Abandon();
         if (container.Messaging is { } messaging)
         {
             foreach (var panel in messaging.Conversations.Values)
@@ -420,6 +446,11 @@ public sealed class CharacterStoryManager : Behaviour
     private void StartEveryStory()
     {
         var characters = ActiveDatingAppCharacters.ToList();
+        foreach (var character in characters)
+        {
+            this[character]?.Gallery?.LoadDataFromSaveFile();
+        }
+
         foreach (var character in characters)
         {
             TriggerDialogue(character);

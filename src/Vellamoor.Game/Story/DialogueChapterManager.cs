@@ -142,6 +142,23 @@ public partial class DialogueChapterManager : UICanvas
     }
 
     /// <summary>
+    /// Before a replay's questions change the working story variables, the current character's
+    /// story values are filed into her record, so that the end of the replay can bring them back.
+    /// </summary>
+    public void FileStoryVariables()
+    {
+        if (ReplayingCompletedChapter
+            || !ReferenceEquals(CharacterStoryManager.Instance?.CurrentDatingAppCharacter, _assignedStoryCharacter)
+            || SaveAndLoadManager.Instance?.ValueManager is not { } values
+            || Record() is not { } record)
+        {
+            return;
+        }
+
+        record.SavedVariables = values.ConvertSaveFile();
+    }
+
+    /// <summary>
     /// The story character's saved variables go back into the working set once her replay is over:
     /// the replay's answers and changes were never hers.
     /// </summary>

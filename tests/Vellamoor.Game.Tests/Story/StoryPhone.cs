@@ -22,7 +22,8 @@ internal sealed class StoryPhone : IDisposable
     private readonly PhoneFixture _phone = new();
     private readonly VariableFixture _variables = new();
 
-    public StoryPhone()
+    /// <param name="sampleVariables">Works with the sample story's own variables instead of the fixture's.</param>
+    public StoryPhone(bool sampleVariables = false)
     {
         using (Scene.BeginCreation())
         {
@@ -30,7 +31,15 @@ internal sealed class StoryPhone : IDisposable
         }
 
         Registry = Scene.FindFirst<CharacterStoryManager>()!;
-        Saves.ValueManager = _variables.Values;
+        if (!sampleVariables)
+        {
+            Saves.ValueManager = _variables.Values;
+        }
+        else if (Saves.ValueManager is { } sample)
+        {
+            sample.Store = _variables.Store;
+        }
+
         Save = new SaveFileData { CurrentState = new GameSaveState() };
         Saves.CurrentSave = Save;
         Manager.DialogueSettings = new DialogueSettingsSO();
@@ -77,6 +86,15 @@ internal sealed class StoryPhone : IDisposable
         return character;
     }
 
+    /// <summary>A story character of the sample story, matched, with an empty record in the live state.</summary>
+    public DatingAppCharacterSO MatchSample(int position)
+    {
+        var character = Phone.Assets.Load<DatingAppCharacterListSO>("StoryCharacters")!.StoryCharacters[position];
+        Save.CurrentState!.SavedCharacterData.Add(new CharacterSaveData { ID = character.ID });
+        Assert.NotNull(Registry.AddNewCharacter(character));
+        return character;
+    }
+
     /// <summary>Matches a new character through the registry.</summary>
     public DatingAppCharacterSO Match(DialogueCharacterSO who, params DialogueContainerSO?[] chapters)
     {
@@ -119,6 +137,35 @@ internal sealed class StoryPhone : IDisposable
         graph.Chain(guids.ToArray());
         return graph.Graph;
     }
+
+    /// <summary>The confirmation dialogs on show, oldest first.</summary>
+    public List<Vellamoor.Frame.DialogWarningMessage> Dialogs =>
+        Scene.FindAll<Vellamoor.Frame.DialogWarningMessage>().Where(d => d.IsAlive && !d.IsClosing).ToList();
+
+    /// <summary>The replay questions on show, oldest first.</summary>
+    public List<ChapterSettingsDialog> Questions => Scene.FindAll<ChapterSettingsDialog>().Where(d => d.IsAlive).ToList();
+
+    /// <summary>The English text of a dialog prompt, as a dialog shows it.</summary>
+    public string Prompt(string key) => Phone.Texts.GetText("Dialog Prompts", key);
+
+    /// <summary>The only dialog on show: it must show the prompt.</summary>
+    public Vellamoor.Frame.DialogWarningMessage Dialog(string key)
+    {
+        var dialog = Assert.Single(Dialogs);
+        Assert.Equal(Prompt(key), dialog.MessageText);
+        return dialog;
+    }
+
+    /// <summary>Runs until no fade is under way (and at least one frame).</summary>
+    public void RunThroughFade()
+    {
+        Step();
+        Assert.True(Host.RunUntil(() => !Phone.Overlay.IsFading, 5f), "the fade did not end");
+    }
+
+    public TriggerNextChapterButton NextChapterControl => Scene.FindFirst<TriggerNextChapterButton>()!;
+
+    public EarlyReplayExitButton ExitReplayControl => Scene.FindFirst<EarlyReplayExitButton>()!;
 
     public void Step(int frames = 1)
     {

@@ -26,12 +26,14 @@ public static class StoryContainers
         var container = root.AddBehaviour<CharacterStoryContainer>();
         container.MasterCanvasGroup = root.AddBehaviour<Group>();
         container.DialogueManager = scene.CreateObject("Dialogue Manager", root).AddBehaviour<DialogueManager>();
+        container.SpyDialogueManager = scene.CreateObject("Spy Dialogue Manager", root).AddBehaviour<SpyDialogueManager>();
         container.DialogueUIManager = scene.CreateObject("Dialogue UI Manager", root).AddBehaviour(new DialogueUIManager
         {
             ButtonTemplate = MessagingScreen.ReplyButtonTemplate(kit),
         });
         container.Messaging = MessagingScreen.AppTemplate(kit).Instantiate(scene, root);
         container.ChapterManager = ChapterScreen.Template(kit).Instantiate(scene, root);
+        container.Gallery = GalleryScreen.Template(kit).Instantiate(scene, root);
         return container;
     });
 
