@@ -227,7 +227,7 @@ public sealed class GalleryItemsTests : IDisposable
         var m2 = Message("m2", Clip("v_oven"), thumbnail: Picture("v_oven_still"));
         m2.Character = speaker;
         var spyTalk = Graph("spy_talk", Message("sm1", Picture("sp_pic")));
-        var first = Graph("mira_first", m1, m2, Choice("c1", ("r0", null), ("r1", Picture("r_selfie"))), Spy("spy1", spyTalk));
+        var first = Graph("mira_first", m1, m2, Choice("c1", ("r0", null), ("r1", Picture("r_selfie"))), GalleryPhone.Spy("spy1", spyTalk));
         var gallery = _phone.Match(mira, Chapter(first));
         return (mira, gallery);
     }
