@@ -321,6 +321,15 @@ public sealed class SaveAndLoadManager : Behaviour
             return;
         }
 
+        // The owner's gallery is built by the lookup if it was not yet, so a background from a
+        // character who is not the current one is found as well.
+        var owner = CharacterStoryManager.Instance?.ActiveDatingAppCharacters.FirstOrDefault(c => c?.ID == image.CharacterStoryID);
+        if (Gallery.GalleryCanvas.GetGalleryItem(owner, image.NodeGUID, image.FileName) is { Image: not null } item)
+        {
+            manager.SetBackgroundImage(owner, item, image.IsSocialMediaPost);
+            return;
+        }
+
         var registry = Services.Registry;
         if (registry is null || string.IsNullOrEmpty(image.FileName) || !registry.Exists(image.FileName))
         {
