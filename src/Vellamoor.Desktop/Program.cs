@@ -69,7 +69,7 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
-        var galleryDemo = args.Contains(GalleryDemo.Flag);
+        var galleryDemo = args.Contains(GalleryDemo.Flag) || args.Contains(GalleryDemo.HomeFlag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
@@ -97,7 +97,7 @@ public static class Program
             }
             else if (galleryDemo)
             {
-                GalleryDemo.Build(scene, context, PhoneGame.Report);
+                GalleryDemo.Build(scene, context, PhoneGame.Report, openGallery: !args.Contains(GalleryDemo.HomeFlag));
             }
             else if (spyDemo is not null)
             {
