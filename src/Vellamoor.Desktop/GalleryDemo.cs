@@ -31,6 +31,22 @@ internal static class GalleryDemo
     /// <summary>Tiles a page in the demo, so that the sample story's few pictures fill several pages.</summary>
     public const int TilesPerPage = 4;
 
+    /// <summary>The demo's own save folder inside the data folder; the player's save is never touched.</summary>
+    public static Engine.Data.FileStore? SaveFolder(Engine.Data.FileStore data, Engine.Core.Log log)
+    {
+        var folder = Path.Combine(data.Folder, "gallery-demo");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new Engine.Data.FileStore(folder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The gallery demo keeps no save ({folder}: {e.Message}); it plays from memory.");
+            return null;
+        }
+    }
+
     /// <param name="openGallery">False leaves the phone on its own screens, to see the wallpaper a former run chose.</param>
     public static void Build(Scene scene, GameContext context, Action<string> report, bool openGallery = true)
     {

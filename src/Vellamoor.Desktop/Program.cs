@@ -70,6 +70,7 @@ public static class Program
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
         var galleryDemo = args.Contains(GalleryDemo.Flag) || args.Contains(GalleryDemo.HomeFlag);
+        var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
         var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
@@ -88,10 +89,17 @@ public static class Program
             audio = new MonoGameAudioBackend(log);
             var dataFiles = new FileStore(DataFolder.Open(log), log);
             var preferences = new PreferencesStore(dataFiles, log);
-            // Only the phone plays from the save file; the other developer scenes leave it alone.
-            var playsFromSave = !frameDemo && chatDemo is null;
-            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
-            if (frameDemo)
+            // Only the phone and the save-states scene play from the save file; the other developer
+            // scenes leave the player's progress alone.
+            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
+            // The gallery demo keeps a save of its own beside the player's, so a restart shows what it chose.
+            var saveFiles = playsFromSave ? dataFiles : galleryDemo ? GalleryDemo.SaveFolder(dataFiles, log) : null;
+            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: saveFiles);
+            if (demo)
+            {
+                DemoScenes.Build(scene, context, input => window.WorldInput = input, PhoneGame.Report);
+            }
+            else if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
             }
@@ -135,6 +143,10 @@ public static class Program
             textures = new TextureCache(window.GraphicsDevice, log);
             window.TextureUploader = videoDemo is null ? textures.Get : VideoDemo.Timed(textures.Get);
             window.TextDrawer = new LayoutTextDrawer(fonts);
+            if (demo)
+            {
+                window.Resize(DemoScenes.WindowWidth, DemoScenes.WindowHeight);
+            }
         };
         // The phone is built while the graphics device opens. The current scene belongs to the
         // thread that made it current, so the main thread takes up the one the build left.

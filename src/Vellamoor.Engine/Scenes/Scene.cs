@@ -30,6 +30,8 @@ public sealed class Scene
     private readonly List<Behaviour> _firstFramePending = new();
     private readonly List<Behaviour> _firstFrameSwap = new();
     private readonly List<UI.Canvas> _canvases = new();
+    private readonly List<World.Camera> _cameras = new();
+    private readonly List<World.BoxModel> _models = new();
     private readonly List<SceneObject> _layoutQueue = new();
     private readonly List<Behaviour> _frameSnapshot = new();
     private readonly List<Behaviour> _pendingCreation = new();
@@ -174,6 +176,12 @@ public sealed class Scene
     /// <summary>The canvases in creation order, shown or not; destroyed ones leave at the end of the frame.</summary>
     internal List<UI.Canvas> CanvasList => _canvases;
 
+    /// <summary>The cameras in creation order, active or not; destroyed ones leave at the end of the frame.</summary>
+    internal List<World.Camera> CameraList => _cameras;
+
+    /// <summary>The boxes drawn in the world, in creation order, shown or not.</summary>
+    public IReadOnlyList<World.BoxModel> Models => _models;
+
     /// <summary>Adds every live behaviour of the kind, in creation order, to a list the caller reuses.</summary>
     public void CollectAll<T>(List<T> into) where T : class
     {
@@ -266,6 +274,7 @@ public sealed class Scene
         }
         else if (changed.Parent is { } moved)
         {
+            changed.NoteBoundsInParent();
             MarkBoundsDirty(moved);
         }
 
@@ -273,7 +282,9 @@ public sealed class Scene
         {
             if (sizeChanged)
             {
+                // Its parent's pass lays out its children again only where one was resized.
                 changed.ResizedInPass = LayoutPass;
+                changed.MarkInParent();
             }
 
             return;
@@ -283,6 +294,17 @@ public sealed class Scene
         {
             QueueLayout(changed, wholeSubtree: false);
         }
+    }
+
+    /// <summary>
+    /// The layout group on <paramref name="parent"/> moved some of its children without changing
+    /// their sizes, each by writing its position alone: one notice for them all.
+    /// </summary>
+    internal void OnChildrenMoved(SceneObject parent)
+    {
+        LayoutVersion++;
+        IsDirty = true;
+        MarkBoundsDirty(parent);
     }
 
     /// <summary>What an object reports to the layout changed (its text, picture or layout settings).</summary>
@@ -321,11 +343,14 @@ public sealed class Scene
             _layoutQueue.Add(obj);
         }
 
-        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down.
+        // The whole way up, so a pass or an immediate rebuild from any ancestor finds its way down,
+        // each parent keeping which of its children lead there.
         obj.LayoutDirty = true;
+        obj.MarkInParent();
         for (var p = obj.Parent; p is not null; p = p.Parent)
         {
             p.LayoutDirty = true;
+            p.MarkInParent();
         }
     }
 
@@ -347,10 +372,13 @@ public sealed class Scene
     /// <summary>The drawing extent of the object and everything above it must be measured again.</summary>
     internal static void MarkBoundsDirty(SceneObject obj)
     {
-        // A clean object has a clean subtree, so the walk up may stop at the first dirty one.
+        // A clean object has a clean subtree, so the walk up may stop at the first dirty one;
+        // each parent hears which of its children changed.
+        obj.NoteBoundsInParent();
         for (var o = obj; o is not null && !o.Rect.BoundsDirty; o = o.Parent)
         {
             o.Rect.BoundsDirty = true;
+            o.NoteBoundsInParent();
         }
     }
 
@@ -517,6 +545,14 @@ public sealed class Scene
         if (behaviour is UI.Canvas canvas)
         {
             _canvases.Add(canvas);
+        }
+        else if (behaviour is World.Camera camera)
+        {
+            _cameras.Add(camera);
+        }
+        else if (behaviour is World.BoxModel model)
+        {
+            _models.Add(model);
         }
 
         OnLayoutBehaviourChanged(behaviour);
@@ -703,6 +739,8 @@ public sealed class Scene
             _frameHooks.RemoveAll(static b => b.IsDestroyed);
             _fixedHooks.RemoveAll(static b => b.IsDestroyed);
             _canvases.RemoveAll(static b => b.IsDestroyed);
+            _cameras.RemoveAll(static b => b.IsDestroyed);
+            _models.RemoveAll(static b => b.IsDestroyed);
             _firstFramePending.RemoveAll(static b => b.IsDestroyed);
         }
 

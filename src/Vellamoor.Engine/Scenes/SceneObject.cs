@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vellamoor.Engine.UI;
 
 namespace Vellamoor.Engine.Scenes;
@@ -72,6 +73,21 @@ public sealed class SceneObject
     /// <summary>In the scene's list of objects whose change starts the next layout pass.</summary>
     internal bool LayoutQueued { get; set; }
 
+    /// <summary>
+    /// The children a layout pass over this object must look at (marked, or resized in the pass),
+    /// so a pass over a long list visits its few changed children instead of all of them.
+    /// </summary>
+    internal List<SceneObject>? MarkedChildren { get; private set; }
+
+    /// <summary>How many children have anchors apart along some axis, so that a new size of this rectangle resizes them.</summary>
+    internal int SpanningChildren { get; set; }
+
+    /// <summary>In the parent's <see cref="MarkedChildren"/>.</summary>
+    internal bool MarkedInParent { get; private set; }
+
+    /// <summary>The pass now running lays this object's subtree out whole: its groups ask every child.</summary>
+    internal bool LaidOutWhole { get; set; }
+
     /// <summary>When this object's layout sizes were last asked for, per axis; groups keep answers no older.</summary>
     internal long InputStampX { get; set; }
 
@@ -109,6 +125,145 @@ public sealed class SceneObject
     }
 
     internal void ForgetLayoutIgnoring() => _ignoringKnownIn = -1;
+
+    /// <summary>Puts this object in its parent's list of children the next layout pass looks at.</summary>
+    internal void MarkInParent()
+    {
+        if (!MarkedInParent && Parent is { } parent)
+        {
+            MarkedInParent = true;
+            (parent.MarkedChildren ??= new List<SceneObject>()).Add(this);
+        }
+    }
+
+    /// <summary>
+    /// Empties the list once a pass has laid this object out; a child still marked (it was hidden,
+    /// so the pass passed it by) stays for the pass that finds it shown.
+    /// </summary>
+    internal void ClearMarkedChildren()
+    {
+        var marked = MarkedChildren;
+        if (marked is null || marked.Count == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < marked.Count; i++)
+        {
+            var child = marked[i];
+            if (ReferenceEquals(child.Parent, this) && child.LayoutDirty && !child.ActiveInHierarchy)
+            {
+                marked[kept++] = child;
+            }
+            else if (ReferenceEquals(child.Parent, this))
+            {
+                child.MarkedInParent = false;
+            }
+        }
+
+        marked.RemoveRange(kept, marked.Count - kept);
+    }
+
+    private void CountSpanIn(SceneObject? parent, int sign)
+    {
+        if (parent is not null && Rect.SpansParent)
+        {
+            parent.SpanningChildren += sign;
+        }
+    }
+
+    private static void RemoveFrom(List<SceneObject> list, SceneObject item)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        // A conversation mostly loses its newest or its oldest message: look at the ends first.
+        if (span.Length > 0 && ReferenceEquals(span[^1], item))
+        {
+            list.RemoveAt(span.Length - 1);
+            return;
+        }
+
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (ReferenceEquals(span[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Takes this object out of its parent's marked lists before it leaves that parent.</summary>
+    private void UnmarkInParent()
+    {
+        if (MarkedInParent && Parent is { } parent)
+        {
+            parent.MarkedChildren?.Remove(this);
+        }
+
+        if (BoundsNotedInParent && Parent is { } measured)
+        {
+            measured.BoundsNotes?.Remove(this);
+        }
+
+        MarkedInParent = false;
+        BoundsNotedInParent = false;
+    }
+
+    /// <summary>More noted children than this: the parent measures them all again instead.</summary>
+    private const int MaxBoundsNotes = 64;
+
+    /// <summary>
+    /// The children whose drawing extent or place changed since this object's extent was last
+    /// measured, so measuring it again looks at those alone.
+    /// </summary>
+    internal List<SceneObject>? BoundsNotes { get; private set; }
+
+    /// <summary>In the parent's <see cref="BoundsNotes"/>.</summary>
+    internal bool BoundsNotedInParent { get; private set; }
+
+    /// <summary>The children were reordered, or too many changed, since the extent was last measured.</summary>
+    internal bool BoundsOrderUnknown { get; set; }
+
+    /// <summary>Tells the parent's measured extent that this child's extent or place changed.</summary>
+    internal void NoteBoundsInParent()
+    {
+        // A parent never measured measures every child the first time.
+        if (BoundsNotedInParent || Parent is not { } parent || parent.Rect.Bounds is null)
+        {
+            return;
+        }
+
+        var notes = parent.BoundsNotes ??= new List<SceneObject>();
+        if (notes.Count >= MaxBoundsNotes)
+        {
+            parent.BoundsOrderUnknown = true;
+            return;
+        }
+
+        BoundsNotedInParent = true;
+        notes.Add(this);
+    }
+
+    internal void ClearBoundsNotes()
+    {
+        BoundsOrderUnknown = false;
+        var notes = BoundsNotes;
+        if (notes is null)
+        {
+            return;
+        }
+
+        foreach (var child in notes)
+        {
+            if (ReferenceEquals(child.Parent, this))
+            {
+                child.BoundsNotedInParent = false;
+            }
+        }
+
+        notes.Clear();
+    }
 
     /// <summary>Position among the parent's children (or the scene's roots).</summary>
     public int SiblingIndex
@@ -160,9 +315,12 @@ public sealed class SceneObject
             Scene.OnChildrenChanged(oldParent);
         }
 
-        Siblings.Remove(this);
+        UnmarkInParent();
+        RemoveFrom(Siblings, this);
+        CountSpanIn(Parent, -1);
         Parent = parent;
         Siblings.Add(this);
+        CountSpanIn(Parent, 1);
         Scene.OnHierarchyChanged(this);
     }
 
@@ -299,7 +457,9 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        Siblings.Remove(this);
+        UnmarkInParent();
+        RemoveFrom(Siblings, this);
+        CountSpanIn(Parent, -1);
         Parent = null;
     }
 
@@ -357,6 +517,7 @@ public sealed class SceneObject
         siblings.Insert(target, this);
         if (Parent is { } parent)
         {
+            parent.BoundsOrderUnknown = true;
             Scene.OnChildrenChanged(parent);
         }
         else

@@ -33,14 +33,17 @@ public sealed class RectTransform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value, sizeChanged: true);
+        set => SetAnchor(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value, sizeChanged: true);
+        set => SetAnchor(ref _anchorMax, value);
     }
+
+    /// <summary>The anchors lie apart along some axis: a new size of the parent resizes this rectangle.</summary>
+    internal bool SpansParent { get; private set; }
 
     /// <summary>The point the rectangle is placed and scaled around; moving it keeps the size.</summary>
     public Vector2 Pivot
@@ -60,8 +63,21 @@ public sealed class RectTransform
     /// <summary>Offset of the pivot from the anchor reference point; scrolling changes only this.</summary>
     public Vector2 AnchoredPosition
     {
-        get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value, sizeChanged: false);
+        get => Anchored;
+        set
+        {
+            PullFromLine();
+            if (_line is { } line && (line.LineAxis == 0 ? value.X != _anchoredPosition.X : value.Y != _anchoredPosition.Y))
+            {
+                // Placed by hand along the line: the line's record no longer says where it is.
+                _line = null;
+            }
+
+            if (FieldChange.Set(ref _anchoredPosition, value))
+            {
+                _owner.NotifyRectChanged(sizeChanged: false);
+            }
+        }
     }
 
     /// <summary>Size beyond the anchored span: with equal anchors it is the size itself.</summary>
@@ -74,24 +90,24 @@ public sealed class RectTransform
     /// <summary>The offset of the lower-left corner from the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => _anchoredPosition - _sizeDelta * _pivot;
+        get => Anchored - _sizeDelta * _pivot;
         set
         {
             var offset = value - OffsetMin;
             SizeDelta = _sizeDelta - offset;
-            AnchoredPosition = _anchoredPosition + offset * (Vector2.One - _pivot);
+            AnchoredPosition = Anchored + offset * (Vector2.One - _pivot);
         }
     }
 
     /// <summary>The offset of the upper-right corner from the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        get => Anchored + _sizeDelta * (Vector2.One - _pivot);
         set
         {
             var offset = value - OffsetMax;
             SizeDelta = _sizeDelta + offset;
-            AnchoredPosition = _anchoredPosition + offset * _pivot;
+            AnchoredPosition = Anchored + offset * _pivot;
         }
     }
 
@@ -201,6 +217,69 @@ public sealed class RectTransform
     /// <summary>The size the layout last left this rectangle at, per axis; NaN before the first pass.</summary>
     internal Vector2 LaidOutSize = new(float.NaN, float.NaN);
 
+    /// <summary>Where the line group that places this rectangle last found it among its children.</summary>
+    internal long LayoutSlot = -1;
+
+    /// <summary>
+    /// The line group that keeps this rectangle's place along its axis: when the line moves all
+    /// its children at once (the oldest message left), each takes its new place when next read.
+    /// </summary>
+    private Layout.HorizontalOrVerticalLayoutGroup? _line;
+
+    /// <summary>Which of the line's arrangements the position was last brought up to.</summary>
+    private long _lineVersion;
+
+    private Vector2 Anchored
+    {
+        get
+        {
+            PullFromLine();
+            return _anchoredPosition;
+        }
+    }
+
+    /// <summary>Lets the line keep this rectangle's place from now on; the position is current for <paramref name="version"/>.</summary>
+    internal void FollowLine(Layout.HorizontalOrVerticalLayoutGroup line, long version)
+    {
+        _line = line;
+        _lineVersion = version;
+    }
+
+    /// <summary>The line no longer keeps this rectangle's place; the position stays where it was brought to.</summary>
+    internal void LeaveLine(Layout.HorizontalOrVerticalLayoutGroup line)
+    {
+        if (ReferenceEquals(_line, line))
+        {
+            PullFromLine();
+            _line = null;
+        }
+    }
+
+    private void PullFromLine()
+    {
+        if (_line is { } line && _lineVersion != line.LineVersion)
+        {
+            _lineVersion = line.LineVersion;
+            line.BringToPlace(this);
+        }
+    }
+
+    /// <summary>
+    /// Moves the rectangle along one axis (0 horizontal, 1 vertical) for the group that places it,
+    /// telling nobody: the group tells the scene once for all the children it moved.
+    /// </summary>
+    internal void MoveInLayout(int axis, float position)
+    {
+        if (axis == 0)
+        {
+            _anchoredPosition.X = position;
+        }
+        else
+        {
+            _anchoredPosition.Y = position;
+        }
+    }
+
     /// <summary>The rectangle in its own space inside a parent of the given size.</summary>
     internal RectF RectIn(Vector2 parentSize)
     {
@@ -212,7 +291,7 @@ public sealed class RectTransform
     internal Vector2 PivotInParent(RectF parentRect)
     {
         var parentSize = parentRect.Size;
-        return parentRect.Min + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot) + _anchoredPosition;
+        return parentRect.Min + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot) + Anchored;
     }
 
     private void EnsureWorld()
@@ -227,7 +306,7 @@ public sealed class RectTransform
         var parentSize = ParentSize;
         // Pivot position relative to the parent's lower-left corner.
         var anchorRef = parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
-        var pivotInParent = anchorRef + _anchoredPosition;
+        var pivotInParent = anchorRef + Anchored;
         var ownScale = new Vector2(_owner.Transform.LocalScale.X, _owner.Transform.LocalScale.Y);
         if (_owner.Parent is { } parent)
         {
@@ -247,6 +326,26 @@ public sealed class RectTransform
         var max = _worldPivot + local.Max * _worldScale;
         _worldRect = new RectF(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
         _worldVersion = version;
+    }
+
+    private void SetAnchor(ref Vector2 field, Vector2 value)
+    {
+        if (!FieldChange.Set(ref field, value))
+        {
+            return;
+        }
+
+        var spans = _anchorMin.X != _anchorMax.X || _anchorMin.Y != _anchorMax.Y;
+        if (spans != SpansParent)
+        {
+            SpansParent = spans;
+            if (_owner.Parent is { } parent)
+            {
+                parent.SpanningChildren += spans ? 1 : -1;
+            }
+        }
+
+        _owner.NotifyRectChanged(sizeChanged: true);
     }
 
     private void Set(ref Vector2 field, Vector2 value, bool sizeChanged)

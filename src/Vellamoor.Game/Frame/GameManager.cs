@@ -6,6 +6,7 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Timing;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Engine.World;
 using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
@@ -50,6 +51,9 @@ public partial class GameManager : Behaviour
 
     /// <summary>Where dialogs and pop-ups go.</summary>
     public OverlayCanvas? overlayCanvas;
+
+    /// <summary>The camera the phone's canvases are drawn through; given to screens that need one.</summary>
+    public Camera? MainCamera;
 
     /// <summary>Whether the language picker is shown.</summary>
     public bool EnableLanaguageSwitching;

@@ -146,7 +146,9 @@ public class IncrementalLayoutTests
     {
         "scroll", "add", "remove oldest", "longer text", "narrower view", "reorder", "hide one", "show again", "spacing",
         "narrower bubble", "bubbles fill the width", "remove newest", "add and remove oldest", "insert in the middle",
-        "padding", "remove oldest twice",
+        "padding", "remove oldest twice", "remove oldest while one is hidden", "remove oldest and one in the middle",
+        "replace one in the middle", "add many at once", "move one by hand", "one leaves the layout", "hide the newest",
+        "longer last text", "pivot of one", "remove oldest and shorten the next", "group off while a text changes",
     };
 
     [Theory]
@@ -211,6 +213,57 @@ public class IncrementalLayoutTests
                 bubbles[1].Destroy();
                 bubbles[2].Destroy();
                 break;
+            case "remove oldest while one is hidden":
+                bubbles[5].SetActive(false);
+                chat.Host.Step();
+                bubbles[0].Destroy();
+                chat.Add();
+                break;
+            case "remove oldest and one in the middle":
+                bubbles[0].Destroy();
+                bubbles[22].Destroy();
+                break;
+            case "replace one in the middle":
+                bubbles[12].Destroy();
+                chat.Add().SiblingIndex = 12;
+                break;
+            case "add many at once":
+                for (var i = 0; i < 30; i++)
+                {
+                    chat.Add();
+                }
+
+                break;
+            case "move one by hand":
+                // The group puts it back where it belongs.
+                chat.Host.Step();
+                bubbles[15].Rect.AnchoredPosition += new Vector2(40, 90);
+                break;
+            case "one leaves the layout":
+                bubbles[18].AddBehaviour(new LayoutElement { IgnoreLayout = true });
+                break;
+            case "hide the newest":
+                bubbles[^1].SetActive(false);
+                break;
+            case "longer last text":
+                bubbles[^1].Children[0].GetBehaviour<Label>()!.Text = string.Join(' ', Enumerable.Repeat("longer", 40));
+                break;
+            case "pivot of one":
+                bubbles[8].Rect.Pivot = new Vector2(0, 0);
+                break;
+            case "group off while a text changes":
+                chat.Column.Enabled = false;
+                chat.Host.Step();
+                bubbles[3].Children[0].GetBehaviour<Label>()!.Text = string.Join(' ', Enumerable.Repeat("longer", 40));
+                chat.Host.Step();
+                bubbles[0].Destroy();
+                chat.Host.Step();
+                chat.Column.Enabled = true;
+                break;
+            case "remove oldest and shorten the next":
+                bubbles[0].Destroy();
+                bubbles[1].Children[0].GetBehaviour<Label>()!.Text = "short";
+                break;
             case "bubbles fill the width":
                 // The group gives every bubble a new width; the bubbles themselves did not change.
                 chat.Column.ChildForceExpandWidth = true;
@@ -227,6 +280,127 @@ public class IncrementalLayoutTests
         {
             Assert.NotEqual(before, incremental); // the change did move something
         }
+    }
+
+    [Fact]
+    public void Many_frames_of_small_changes_leave_the_rectangles_of_a_full_layout_every_frame()
+    {
+        // Two equal conversations take the same changes; one is laid out whole after each frame.
+        using var chat = new Chat(60);
+        using var twin = new Chat(60);
+        var random = new Random(17);
+        for (var frame = 0; frame < 80; frame++)
+        {
+            var op = random.Next(7);
+            var at = random.Next(1, chat.Content.Children.Count - 1);
+            var text = string.Join(' ', Enumerable.Repeat("talk", random.Next(1, 30)));
+            foreach (var c in new[] { chat, twin })
+            {
+                var bubbles = c.Bubbles.ToList();
+                switch (op)
+                {
+                    case 0:
+                        c.Add();
+                        bubbles[0].Destroy();
+                        break;
+                    case 1:
+                        c.Add();
+                        break;
+                    case 2:
+                        bubbles[^1].Destroy();
+                        break;
+                    case 3:
+                        bubbles[at].Children[0].GetBehaviour<Label>()!.Text = text;
+                        break;
+                    case 4:
+                        bubbles[at].SetActive(!bubbles[at].ActiveSelf);
+                        break;
+                    case 5:
+                        c.Add().SiblingIndex = at;
+                        break;
+                    default:
+                        bubbles[0].Destroy();
+                        bubbles[1].Destroy();
+                        break;
+                }
+            }
+
+            chat.Host.Step();
+            twin.Host.Step();
+            Assert.Equal(twin.RectsAfterFullLayout(), chat.Rects());
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_aligned_to_its_far_end_laid_out_after_small_changes_equals_a_full_layout(bool vertical)
+    {
+        // The free space sits before the first child, so every change moves the start of the line.
+        using var host = new HeadlessHost();
+        var panel = host.Scene.CreateObject("Panel");
+        panel.Rect.SizeDelta = new Vector2(900, 900);
+        HorizontalOrVerticalLayoutGroup line = vertical ? panel.AddBehaviour<VerticalLayoutGroup>() : panel.AddBehaviour<HorizontalLayoutGroup>();
+        line.Spacing = 4;
+        line.ChildForceExpandWidth = false;
+        line.ChildForceExpandHeight = false;
+        line.ChildAlignment = TextAnchor.LowerRight;
+        var items = new List<SceneObject>();
+        SceneObject Item(int n)
+        {
+            var item = host.Scene.CreateObject($"Item{n}", panel);
+            item.AddBehaviour(new LayoutElement { PreferredWidth = 20 + n % 5 * 7.3f, PreferredHeight = 10 + n % 3 * 3.1f });
+            return item;
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            items.Add(Item(i));
+        }
+
+        host.Step();
+        items[0].Destroy();
+        Item(20);
+        host.Step();
+        List<RectF> Rects() => panel.Children.Select(c => c.Rect.WorldRect).ToList();
+        var before = Rects();
+        // Only the last one grows: the others keep their distances but the line starts earlier.
+        var newest = panel.Children[^1].GetBehaviour<LayoutElement>()!;
+        newest.PreferredWidth = 61;
+        newest.PreferredHeight = 17;
+        host.Step();
+        var incremental = Rects();
+        host.Scene.RequestLayout();
+        host.Step();
+
+        Assert.Equal(Rects(), incremental);
+        Assert.NotEqual(before.Take(6), incremental.Take(6)); // the children before it moved too
+        var last = panel.Children[^1].Rect.WorldRect;
+        Assert.Equal(panel.Rect.WorldRect.XMax, last.XMax, 3); // still flush with the far edge
+        Assert.Equal(panel.Rect.WorldRect.Y, last.Y, 3);
+    }
+
+    [Fact]
+    public void A_stretched_child_moved_to_another_parent_follows_that_parent_s_size()
+    {
+        using var host = new HeadlessHost();
+        var first = host.Scene.CreateObject("First");
+        var second = host.Scene.CreateObject("Second");
+        first.Rect.SizeDelta = new Vector2(100, 100);
+        second.Rect.SizeDelta = new Vector2(200, 200);
+        var fill = host.Scene.CreateObject("Fill", first);
+        fill.Rect.Stretch();
+        host.Step();
+
+        fill.SetParent(second);
+        host.Step();
+        first.Rect.SizeDelta = new Vector2(50, 50);
+        second.Rect.SizeDelta = new Vector2(300, 120);
+        host.Step();
+
+        Assert.Equal(new Vector2(300, 120), fill.Rect.Rect.Size);
+        Assert.Equal(0, first.SpanningChildren);
+        Assert.Equal(1, second.SpanningChildren);
     }
 
     [Fact]

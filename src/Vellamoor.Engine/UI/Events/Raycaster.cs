@@ -80,7 +80,7 @@ public sealed class Raycaster
         var size = obj.Rect.RectIn(parentSize).Size;
         for (var i = end - 1; i >= start; i--)
         {
-            if (bounds is not null && !Meets(bounds.Children[i], area))
+            if (bounds is not null && (bounds.EntryOf(i) is not { } entry || !Meets(entry, area)))
             {
                 continue;
             }

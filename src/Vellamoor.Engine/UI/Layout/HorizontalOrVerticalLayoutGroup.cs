@@ -1,7 +1,7 @@
 namespace Vellamoor.Engine.UI.Layout;
 
 /// <summary>Lays children out in one line, with spacing, optional size control and expansion.</summary>
-public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+public abstract partial class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float _spacing;
     private bool _childControlWidth = true;
@@ -44,6 +44,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
+        if (UsesLine)
+        {
+            CalcLine(axis, isVertical);
+            return;
+        }
+
         var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         var controlSize = axis == 0 ? ChildControlWidth : ChildControlHeight;
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
@@ -82,6 +88,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected void SetChildrenAlongAxis(int axis, bool isVertical)
     {
+        if (UsesLine)
+        {
+            PlaceLine(axis, isVertical);
+            return;
+        }
+
         var size = axis == 0 ? RectTransform.Rect.Width : RectTransform.Rect.Height;
         var controlSize = axis == 0 ? ChildControlWidth : ChildControlHeight;
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;

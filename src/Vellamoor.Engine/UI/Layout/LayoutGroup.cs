@@ -29,10 +29,25 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>The children laid out in the current pass, in sibling order.</summary>
-    protected IReadOnlyList<RectTransform> RectChildren => _rectChildren;
+    protected IReadOnlyList<RectTransform> RectChildren
+    {
+        get
+        {
+            EnsureRectChildren();
+            return _rectChildren;
+        }
+    }
 
     /// <summary>The same children as the list itself, for the engine's groups.</summary>
     internal List<RectTransform> RectChildList => _rectChildren;
+
+    /// <summary>Counts the changes of the settings that place children, so a group can tell its memory of them is old.</summary>
+    internal int SettingsVersion { get; private set; }
+
+    /// <summary>Fills the list of children for a group that keeps them another way until asked.</summary>
+    private protected virtual void EnsureRectChildren()
+    {
+    }
 
     protected RectTransform RectTransform => Object.Rect;
 
@@ -72,9 +87,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     /// <summary>Sets a field that changes how children are placed, and lays this group out again.</summary>
     protected void SetLayoutField<T>(ref T field, T value)
     {
-        if (FieldChange.Set(ref field, value) && IsAlive)
+        if (FieldChange.Set(ref field, value))
         {
-            Object.NotifyLayoutInputChanged();
+            SettingsVersion++;
+            if (IsAlive)
+            {
+                Object.NotifyLayoutInputChanged();
+            }
         }
     }
 

@@ -172,12 +172,14 @@ public static class LayoutSystem
         }
 
         whole |= obj.LayoutWhole;
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        obj.LaidOutWhole = whole;
+        var children = whole ? obj.ChildList : obj.MarkedChildren;
+        for (var i = 0; children is not null && i < children.Count; i++)
         {
-            if (children[i].ActiveInHierarchy)
+            var child = children[i];
+            if (child.ActiveInHierarchy && ReferenceEquals(child.Parent, obj))
             {
-                GatherInputs(children[i], horizontal, whole);
+                GatherInputs(child, horizontal, whole);
             }
         }
 
@@ -245,11 +247,13 @@ public static class LayoutSystem
         // own size changed (anchors that span it); the others need no measuring.
         var ownResized = horizontal ? size.X != rect.LaidOutSize.X : size.Y != rect.LaidOutSize.Y;
         var thisPass = obj.Scene.LayoutPass;
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        // Unless every child may have a new size (a new size of this rectangle reaches the children
+        // whose anchors span it), only the marked and the resized ones are looked at.
+        var children = whole || (ownResized && obj.SpanningChildren > 0) ? obj.ChildList : obj.MarkedChildren;
+        for (var i = 0; children is not null && i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveInHierarchy)
+            if (!child.ActiveInHierarchy || !ReferenceEquals(child.Parent, obj))
             {
                 continue;
             }
@@ -283,6 +287,8 @@ public static class LayoutSystem
             rect.LaidOutSize.Y = size.Y;
             obj.LayoutDirty = false;
             obj.LayoutWhole = false;
+            obj.LaidOutWhole = false;
+            obj.ClearMarkedChildren();
         }
     }
 
@@ -291,6 +297,7 @@ public static class LayoutSystem
         for (var o = obj; o is not null && !o.LayoutDirty; o = o.Parent)
         {
             o.LayoutDirty = true;
+            o.MarkInParent();
             if (ReferenceEquals(o, root))
             {
                 break;

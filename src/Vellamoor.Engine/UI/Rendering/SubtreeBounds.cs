@@ -1,39 +1,40 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Vellamoor.Engine.Scenes;
 
 namespace Vellamoor.Engine.UI.Rendering;
 
 /// <summary>
 /// Where a subtree may draw, in its root's own space (origin at the pivot, y up), and the same
-/// for each child. Measured once and kept until something inside changes; a move of the subtree
-/// itself (a scroll) leaves it valid. The draw walk uses it to skip children outside the clip,
-/// finding the visible run of a list by halving when the children are stacked in order.
+/// for each child. Each subtree keeps its own extent, so a child's extent holds while only its
+/// place changes, and a child's place is read where it is now. While the children stay stacked
+/// in order, the draw walk finds the visible run by halving, reading only the children it
+/// probes; the order is checked again only next to the children that changed, so a list whose
+/// children all moved by the same step (the oldest message left) costs nothing to keep.
 /// </summary>
 internal sealed class SubtreeBounds
 {
     /// <summary>The extent of something whose drawing cannot be bounded cheaply (a scaled subtree).</summary>
     public static readonly RectF Everywhere = new(-1e30f, -1e30f, 2e30f, 2e30f);
 
-    private static long s_measures;
-
-    private RectF[] _children = Array.Empty<RectF>();
-    // What each child looked like when measured, so a clean child that is still the same size
-    // costs only its new position, even after the list shifted when an earlier child left.
-    private ChildRecord[] _records = Array.Empty<ChildRecord>();
+    private readonly SceneObject _owner;
     private RectF _forRect;
     private long _epoch = -1;
+    private RectF _own;
+    private bool _extentKnown;
+    private RectF _extent;
+    private bool _orderKnown;
+    private Order _order;
+    // Whether every child hangs from the same point of this rectangle: then a new size of it
+    // moves them all by one step and keeps their order.
+    private bool _anchorsShared;
+    private Vector2 _anchorPoint;
+    // Out of order, the children's extents as measured, read until the next change.
+    private RectF[] _entries = Array.Empty<RectF>();
 
-    /// <summary>Numbers this measurement, so a parent can tell its record of it is still current.</summary>
-    private long _stamp;
-
-    private struct ChildRecord
+    private SubtreeBounds(SceneObject owner)
     {
-        public SceneObject? Child;
-        public long Stamp;
-        public RectF ForRect;
-        public RectF Extent;
-        public bool Hidden;
-        public bool Scaled;
+        _owner = owner;
     }
 
     private enum Order
@@ -43,30 +44,48 @@ internal sealed class SubtreeBounds
         BottomUp,
     }
 
-    private Order _order;
+    /// <summary>The whole subtree's extent, measured when first asked for after a change.</summary>
+    public RectF Extent
+    {
+        get
+        {
+            if (!_extentKnown)
+            {
+                var extent = _own;
+                var count = _owner.ChildList.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    if (ShownEntry(i) is { } entry)
+                    {
+                        extent = Union(extent, entry);
+                    }
+                }
 
-    /// <summary>The whole subtree's extent.</summary>
-    public RectF Extent { get; private set; }
+                _extent = extent;
+                _extentKnown = true;
+            }
 
-    public int Count { get; private set; }
-
-    public ReadOnlySpan<RectF> Children => _children.AsSpan(0, Count);
+            return _extent;
+        }
+    }
 
     /// <summary>The measured extents of an object's subtree inside a parent of the given size.</summary>
     public static SubtreeBounds Of(SceneObject obj, Vector2 parentSize)
     {
         var rt = obj.Rect;
         var rect = rt.RectIn(parentSize);
-        var bounds = rt.Bounds ??= new SubtreeBounds();
-        if (rt.BoundsDirty || bounds._epoch != obj.Scene.BoundsEpoch || bounds._forRect != rect
-            || bounds.Count != obj.Children.Count)
+        var bounds = rt.Bounds ??= new SubtreeBounds(obj);
+        if (rt.BoundsDirty || bounds._epoch != obj.Scene.BoundsEpoch || bounds._forRect != rect)
         {
-            bounds.Measure(obj, rect);
+            bounds.Refresh(rect);
             rt.BoundsDirty = false;
         }
 
         return bounds;
     }
+
+    /// <summary>Where child <paramref name="index"/> may draw, in this subtree's space; null when it draws nothing.</summary>
+    public RectF? EntryOf(int index) => _order == Order.None ? Hidden(_owner.ChildList[index]) ? null : _entries[index] : ShownEntry(index);
 
     /// <summary>
     /// The range of children whose extents may meet <paramref name="area"/> (in this subtree's
@@ -74,37 +93,37 @@ internal sealed class SubtreeBounds
     /// </summary>
     public (int Start, int End) Candidates(RectF area)
     {
-        var items = Children;
+        var count = _owner.ChildList.Count;
         switch (_order)
         {
             case Order.TopDown:
             {
                 // Both edges fall from child to child: the ones below the area's top form a tail,
                 // the ones above its bottom a head.
-                var start = FirstWhere(items, area.YMax, static (r, top) => r.Y < top);
-                var end = FirstWhere(items, area.Y, static (r, bottom) => r.YMax <= bottom);
+                var start = FirstWhere(count, area.YMax, static (r, top) => r.Y < top);
+                var end = FirstWhere(count, area.Y, static (r, bottom) => r.YMax <= bottom);
                 return (start, Math.Max(start, end));
             }
             case Order.BottomUp:
             {
-                var start = FirstWhere(items, area.Y, static (r, bottom) => r.YMax > bottom);
-                var end = FirstWhere(items, area.YMax, static (r, top) => r.Y >= top);
+                var start = FirstWhere(count, area.Y, static (r, bottom) => r.YMax > bottom);
+                var end = FirstWhere(count, area.YMax, static (r, top) => r.Y >= top);
                 return (start, Math.Max(start, end));
             }
             default:
-                return (0, items.Length);
+                return (0, count);
         }
     }
 
     /// <summary>The first index where a condition that stays true once true holds (the count when never).</summary>
-    private static int FirstWhere(ReadOnlySpan<RectF> items, float edge, Func<RectF, float, bool> holds)
+    private int FirstWhere(int count, float edge, Func<RectF, float, bool> holds)
     {
         var lo = 0;
-        var hi = items.Length;
+        var hi = count;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (holds(items[mid], edge))
+            if (holds(ProbeEntry(mid), edge))
             {
                 hi = mid;
             }
@@ -117,10 +136,13 @@ internal sealed class SubtreeBounds
         return lo;
     }
 
-    private void Measure(SceneObject obj, RectF rect)
+    private void Refresh(RectF rect)
     {
-        var extent = rect;
-        var behaviours = obj.Behaviours;
+        var scene = _owner.Scene;
+        var epochChanged = _epoch != scene.BoundsEpoch;
+        var rectChanged = _forRect != rect;
+        _own = rect;
+        var behaviours = _owner.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is Graphic graphic && graphic.IsActiveAndEnabled)
@@ -128,67 +150,90 @@ internal sealed class SubtreeBounds
                 // Graphics measure in screen terms (y down); this space has y up.
                 var down = new RectF(rect.X, -rect.YMax, rect.Width, rect.Height);
                 var drawn = graphic.DrawBounds(down);
-                extent = Union(extent, new RectF(drawn.X, -drawn.YMax, drawn.Width, drawn.Height));
+                _own = Union(_own, new RectF(drawn.X, -drawn.YMax, drawn.Width, drawn.Height));
             }
         }
 
-        var children = obj.ChildList;
-        var previous = _records;
-        var previousCount = _epoch == obj.Scene.BoundsEpoch ? Count : 0;
-        if (_children.Length < children.Count)
+        _forRect = rect;
+        _epoch = scene.BoundsEpoch;
+        _extentKnown = false;
+        var afresh = !_orderKnown || _order == Order.None || epochChanged || _owner.BoundsOrderUnknown
+            || (rectChanged && !_anchorsShared);
+        var notes = _owner.BoundsNotes;
+        if (!afresh && notes is not null)
         {
-            _children = new RectF[Math.Max(children.Count, _children.Length * 2)];
-        }
-
-        var records = previous.Length >= children.Count && previous.Length == _children.Length ? previous : new ChildRecord[_children.Length];
-        // Where the old records line up with the children now: the oldest leaving shifts them by one.
-        var shift = previousCount > 0 && children.Count > 0 ? ShiftOf(previous, previousCount, children[0]) : 0;
-        if (!ReferenceEquals(records, previous) || shift > 0)
-        {
-            var kept = Math.Max(0, Math.Min(previousCount - shift, children.Count));
-            Array.Copy(previous, shift, records, 0, kept);
-            Array.Clear(records, kept, records.Length - kept);
-        }
-
-        var firstShown = -1;
-        var size = rect.Size;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            var crt = child.Rect;
-            ref var record = ref records[i];
-            var forRect = crt.RectIn(size);
-            if (!ReferenceEquals(record.Child, child) || crt.BoundsDirty || record.ForRect != forRect
-                || crt.Bounds is not { } known || known._stamp != record.Stamp || known._epoch != obj.Scene.BoundsEpoch)
+            for (var i = 0; i < notes.Count && !afresh; i++)
             {
-                // Every child is measured, shown or not, so that a clean object always has a clean subtree.
-                var inner = Of(child, size);
-                var scale = child.Transform.LocalScale;
-                record.Child = child;
-                record.Stamp = inner._stamp;
-                record.ForRect = forRect;
-                record.Extent = inner.Extent;
-                record.Hidden = !child.ActiveSelf || scale.X == 0f || scale.Y == 0f;
-                record.Scaled = scale.X != 1f || scale.Y != 1f;
+                afresh = !StillInOrder(notes[i]);
             }
+        }
 
-            if (record.Hidden)
+        _owner.ClearBoundsNotes();
+        if (afresh)
+        {
+            FindOrder();
+        }
+    }
+
+    /// <summary>Whether the order still holds next to a child whose extent or place changed.</summary>
+    private bool StillInOrder(SceneObject child)
+    {
+        if (!ReferenceEquals(child.Parent, _owner))
+        {
+            return true; // it left; the others keep their order
+        }
+
+        var index = IndexOf(child);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        if (AnchorPoint(child) != _anchorPoint)
+        {
+            _anchorsShared = false;
+        }
+
+        var before = PreviousShown(index - 1);
+        var after = NextShown(index + 1);
+        var entry = ShownEntry(index);
+        if (entry is { } own)
+        {
+            return (before < 0 || InOrder(ShownEntry(before)!.Value, own)) && (after < 0 || InOrder(own, ShownEntry(after)!.Value));
+        }
+
+        return before < 0 || after < 0 || InOrder(ShownEntry(before)!.Value, ShownEntry(after)!.Value);
+    }
+
+    private bool InOrder(RectF a, RectF b) => _order switch
+    {
+        Order.TopDown => b.Y <= a.Y && b.YMax <= a.YMax,
+        Order.BottomUp => b.Y >= a.Y && b.YMax >= a.YMax,
+        _ => false,
+    };
+
+    /// <summary>Measures every child and finds whether they are stacked in order.</summary>
+    private void FindOrder()
+    {
+        var children = _owner.ChildList;
+        var count = children.Count;
+        if (_entries.Length < count)
+        {
+            _entries = new RectF[Math.Max(count, _entries.Length * 2)];
+        }
+
+        bool topDown = true, bottomUp = true;
+        _anchorsShared = true;
+        _anchorPoint = count > 0 ? AnchorPoint(children[0]) : default;
+        var firstShown = -1;
+        for (var i = 0; i < count; i++)
+        {
+            _anchorsShared &= AnchorPoint(children[i]) == _anchorPoint;
+            if (ShownEntry(i) is not { } entry)
             {
                 // Draws nothing: it takes its neighbour's extent so the order is kept.
-                _children[i] = firstShown < 0 ? default : _children[i - 1];
+                _entries[i] = firstShown < 0 ? default : _entries[i - 1];
                 continue;
-            }
-
-            RectF entry;
-            if (record.Scaled)
-            {
-                entry = Everywhere;
-            }
-            else
-            {
-                var pivot = crt.PivotInParent(rect);
-                var e = record.Extent;
-                entry = new RectF(e.X + pivot.X, e.Y + pivot.Y, e.Width, e.Height);
             }
 
             if (firstShown < 0)
@@ -196,59 +241,112 @@ internal sealed class SubtreeBounds
                 firstShown = i;
                 for (var j = 0; j < i; j++)
                 {
-                    _children[j] = entry;
+                    _entries[j] = entry;
                 }
             }
+            else
+            {
+                var a = _entries[i - 1];
+                topDown &= entry.Y <= a.Y && entry.YMax <= a.YMax;
+                bottomUp &= entry.Y >= a.Y && entry.YMax >= a.YMax;
+            }
 
-            _children[i] = entry;
-            extent = Union(extent, entry);
+            _entries[i] = entry;
         }
 
-        // Children that left are not kept alive by their old records.
-        Array.Clear(records, children.Count, Math.Max(0, Math.Min(previousCount, records.Length) - children.Count));
-        _records = records;
-        Count = children.Count;
-        Array.Clear(_children, Count, _children.Length - Count);
-        _order = OrderOf(Children);
-        Extent = extent;
-        _forRect = rect;
-        _epoch = obj.Scene.BoundsEpoch;
-        _stamp = Interlocked.Increment(ref s_measures);
+        Array.Clear(_entries, count, _entries.Length - count);
+        _order = topDown ? Order.TopDown : bottomUp ? Order.BottomUp : Order.None;
+        _orderKnown = true;
     }
 
-    /// <summary>How many records the first child now sits past: 0 unless earlier children left.</summary>
-    private static int ShiftOf(ChildRecord[] records, int count, SceneObject first)
+    /// <summary>A child's extent as it is now, or null when it draws nothing.</summary>
+    private RectF? ShownEntry(int index)
     {
-        // Only a few leave in one frame; further than that, measuring afresh costs about the same.
-        var limit = Math.Min(count, 8);
-        for (var k = 0; k < limit; k++)
+        var child = _owner.ChildList[index];
+        // Measured even when hidden, so that a clean object always has a clean subtree.
+        var inner = Of(child, _forRect.Size);
+        if (Hidden(child))
         {
-            if (ReferenceEquals(records[k].Child, first))
+            return null;
+        }
+
+        var scale = child.Transform.LocalScale;
+        if (scale.X != 1f || scale.Y != 1f)
+        {
+            return Everywhere;
+        }
+
+        var pivot = child.Rect.PivotInParent(_forRect);
+        var e = inner.Extent;
+        return new RectF(e.X + pivot.X, e.Y + pivot.Y, e.Width, e.Height);
+    }
+
+    /// <summary>The extent the halving compares: a child that draws nothing stands in for its shown neighbour.</summary>
+    private RectF ProbeEntry(int index)
+    {
+        var shown = PreviousShown(index);
+        if (shown < 0)
+        {
+            shown = NextShown(index);
+        }
+
+        return shown < 0 ? default : ShownEntry(shown)!.Value;
+    }
+
+    private int PreviousShown(int index)
+    {
+        var children = _owner.ChildList;
+        for (var i = index; i >= 0; i--)
+        {
+            if (!Hidden(children[i]))
             {
-                return k;
+                return i;
             }
         }
 
-        return 0;
+        return -1;
     }
 
-    private static Order OrderOf(ReadOnlySpan<RectF> items)
+    private int NextShown(int index)
     {
-        if (items.Length < 2)
+        var children = _owner.ChildList;
+        for (var i = index; i < children.Count; i++)
         {
-            return Order.TopDown;
+            if (!Hidden(children[i]))
+            {
+                return i;
+            }
         }
 
-        bool topDown = true, bottomUp = true;
-        for (var i = 1; i < items.Length && (topDown || bottomUp); i++)
+        return -1;
+    }
+
+    private static bool Hidden(SceneObject child)
+    {
+        var scale = child.Transform.LocalScale;
+        return !child.ActiveSelf || scale.X == 0f || scale.Y == 0f;
+    }
+
+    /// <summary>The point of the parent's rectangle the child hangs from (before its own offset).</summary>
+    private static Vector2 AnchorPoint(SceneObject child)
+    {
+        var rt = child.Rect;
+        return rt.AnchorMin + (rt.AnchorMax - rt.AnchorMin) * rt.Pivot;
+    }
+
+    private int IndexOf(SceneObject child)
+    {
+        // Changes land mostly at the end of a list (a new message): search from there.
+        var children = CollectionsMarshal.AsSpan(_owner.ChildList);
+        for (var i = children.Length - 1; i >= 0; i--)
         {
-            var a = items[i - 1];
-            var b = items[i];
-            topDown &= b.Y <= a.Y && b.YMax <= a.YMax;
-            bottomUp &= b.Y >= a.Y && b.YMax >= a.YMax;
+            if (ReferenceEquals(children[i], child))
+            {
+                return i;
+            }
         }
 
-        return topDown ? Order.TopDown : bottomUp ? Order.BottomUp : Order.None;
+        return -1;
     }
 
     private static RectF Union(RectF a, RectF b)

@@ -1,6 +1,7 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.World;
 using Vellamoor.Frame;
 using Vellamoor.Gallery;
 using Vellamoor.Navigation;
@@ -31,6 +32,8 @@ public static class FrameServices
         manager.sendTextFX = Sound(build, SendTextSound);
         manager.PostChoiceDelay = Theme.PostChoiceDelay;
         BuildVideo(build, manager);
+        // The phone shows no world: the camera only carries its canvases, over black as before.
+        manager.MainCamera = scene.CreateObject("Main Camera").AddBehaviour(new Camera { Background = Engine.UI.Color.Black });
         build.Manager = manager;
     }
 
