@@ -326,14 +326,16 @@ public sealed class SaveAndLoadManager : Behaviour
             return;
         }
 
-        var character = Registry?.ActiveDatingAppCharacters.FirstOrDefault(c => string.Equals(c.ID, image.CharacterStoryID, StringComparison.Ordinal));
-        if (character is not null && Gallery.GalleryCanvas.GetGalleryItem(character, image.NodeGUID, image.FileName) is { Image: not null } item)
+        // The owner's gallery is built by the lookup if it was not yet, so a background from a
+        // character who is not the current one is found as well.
+        var owner = Registry?.ActiveDatingAppCharacters.FirstOrDefault(c => string.Equals(c?.ID, image.CharacterStoryID, StringComparison.Ordinal));
+        if (owner is not null && Gallery.GalleryCanvas.GetGalleryItem(owner, image.NodeGUID, image.FileName) is { Image: not null } item)
         {
-            manager.SetBackgroundImage(character, item, image.IsSocialMediaPost);
+            manager.SetBackgroundImage(owner, item, image.IsSocialMediaPost);
             return;
         }
 
-        // Her gallery is not there (she is no longer matched, or it is not built): the picture by its name.
+        // Her gallery is not there (she is no longer matched): the picture by its name.
         var registry = Services.Registry;
         if (registry is null || string.IsNullOrEmpty(image.FileName) || !registry.Exists(image.FileName))
         {
