@@ -192,8 +192,8 @@ public static class Theme
     public static readonly LabelStyle LockClock = new(84, FontStyle.Bold, OnDark, TextAlignment.Center);
     public static readonly LabelStyle LockVersion = new(12, FontStyle.Normal, new Color(1, 1, 1, 0.7f), TextAlignment.Center);
 
-    /// <summary>The unlock slider: its pill, the knob that travels in it, the hint and the spring-back speed.</summary>
-    public static readonly RectF UnlockSliderPlace = new(45, 640, 360, 64);
+    /// <summary>The unlock slider, from the lock screen's top under the status bar: its pill, the knob that travels in it, the hint and the spring-back speed.</summary>
+    public static readonly RectF UnlockSliderPlace = new(45, 612, 360, 64);
     public const int UnlockSliderRadius = 32;
     public const float UnlockKnobSize = 52f;
     public static readonly Color UnlockTrack = new(1, 1, 1, 0.22f);

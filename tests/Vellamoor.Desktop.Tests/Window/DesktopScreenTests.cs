@@ -97,13 +97,12 @@ public class DesktopScreenTests : IClassFixture<VirtualDisplay>
         return Process.Start(start) ?? throw new InvalidOperationException("xlogo did not start");
     }
 
-    /// <summary>The phone frame fills the window: clock on top, wallpaper throughout, navigation glyphs at the bottom.</summary>
+    /// <summary>The phone fills the window: clock on top, wallpaper throughout, the lock screen's slider knob near the bottom.</summary>
     private static void AssertWholePhone(Screenshot screen, (int X, int Y, int Width, int Height) at, string when)
     {
         int Px(float canvas) => (int)(canvas * Scale);
         Assert.True(screen.CountBrighter(at.X, at.Y, Px(120), Px(28), 200) > 30, $"{when}: no clock digits in the status bar");
-        Assert.True(screen.CountBrighter(at.X + Px(100), at.Y + Px(748), Px(80), Px(52), 200) > 30, $"{when}: no Back glyph");
-        Assert.True(screen.CountBrighter(at.X + Px(280), at.Y + Px(748), Px(80), Px(52), 200) > 30, $"{when}: no Home glyph");
+        Assert.True(screen.CountBrighter(at.X + Px(55), at.Y + Px(650), Px(44), Px(44), 200) > 300, $"{when}: no unlock slider");
         var black = screen.CountDarker(at.X, at.Y, at.Width, at.Height, 8);
         Assert.True(black < at.Width * at.Height / 100, $"{when}: {black} of the window's pixels are black");
     }

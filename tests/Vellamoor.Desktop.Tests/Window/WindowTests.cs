@@ -28,10 +28,10 @@ public class WindowTests : IClassFixture<VirtualDisplay>
         // The wallpaper fills the middle with colour.
         var (r, g, b) = image.At(270, 480);
         Assert.True(r + g + b > 150, $"wallpaper pixel is {r},{g},{b}");
-        // The clock's white digits on the dark status bar, and the two white navigation glyphs.
+        // The clock's white digits on the dark status bar, and the white knob of the lock screen's
+        // slider where the navigation bar will be once the phone is unlocked.
         Assert.True(image.CountBrighter(0, 0, W(120), W(28), 200) > 30, "no clock digits in the status bar");
-        Assert.True(image.CountBrighter(W(100), W(748), W(80), W(52), 200) > 30, "no Back glyph");
-        Assert.True(image.CountBrighter(W(280), W(748), W(80), W(52), 200) > 30, "no Home glyph");
+        Assert.True(image.CountBrighter(W(55), W(650), W(44), W(44), 200) > 300, "no unlock slider");
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Vellamoor.Game.Tests.Home;
 /// <summary>The lock screen slid open by a drag of its knob, its spring-back, and the one start of the game it leads to.</summary>
 public class LockScreenTests
 {
-    private static readonly Vector2 KnobStart = new(Theme.UnlockSliderPlace.X + 32, Theme.UnlockSliderPlace.Y + 32);
+    private static readonly Vector2 KnobStart = new(Theme.UnlockSliderPlace.X + 32, Theme.StatusBarHeight + Theme.UnlockSliderPlace.Y + 32);
     private static readonly Vector2 KnobEnd = new(Theme.UnlockSliderPlace.X + Theme.UnlockSliderPlace.Width - 32, KnobStart.Y);
 
     [Fact]

@@ -25,6 +25,8 @@ public static class LockScreen
 
         var kit = build.Kit;
         var layer = kit.Layer(build.Phone, "Lock Screen", Theme.LockScreenOrder);
+        // The status bar with its clock stays in sight above it, as on any phone.
+        ScreenKit.Inset(layer, 0, 0, 0, Theme.StatusBarHeight);
         var group = layer.AddBehaviour<Group>();
 
         var background = kit.Stretched(layer, "Background").AddBehaviour<Image>();
@@ -37,11 +39,11 @@ public static class LockScreen
         cover.AddBehaviour<Image>().Color = Theme.LockCover;
 
         var clock = kit.Label(layer, "Clock", Theme.LockClock);
-        ScreenKit.Place(clock.Object, new RectF(0, 120, Theme.CanvasWidth, 110));
+        ScreenKit.Place(clock.Object, new RectF(0, 92, Theme.CanvasWidth, 110));
         clock.Object.AddBehaviour(new SystemClockTimerText { Clock = build.Context.Clock });
 
         var version = kit.Label(layer, "Version", Theme.LockVersion);
-        ScreenKit.Place(version.Object, new RectF(0, Theme.CanvasHeight - 44, Theme.CanvasWidth, 24));
+        ScreenKit.Place(version.Object, new RectF(0, Theme.CanvasHeight - Theme.StatusBarHeight - 44, Theme.CanvasWidth, 24));
 
         var unlock = Slider(kit, layer);
 
