@@ -127,7 +127,7 @@ public static class Program
             }
             else
             {
-                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences) { StartsLocked = true });
+                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: dataFiles) { StartsLocked = true });
             }
 
             builtCurrent = LiveInstance.CurrentScene;

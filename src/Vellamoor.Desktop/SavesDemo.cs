@@ -54,7 +54,10 @@ internal static class SavesDemo
             saves.CurrentSave?.SaveStates.Select(s => s.Name) ?? [])));
         saves.GameStateLoaded.Add(() => report($"loaded '{saves.CurrentSave?.CurrentState?.Name}' with "
             + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID))));
-        SaveStatesPanel.Instance?.Object.Parent?.GetBehaviour<UICanvas>()?.Open();
+        // The settings screen hosts the save tab; it opens on that tab.
+        var screen = SaveStatesPanel.Instance?.Object.GetBehaviourInParent<UICanvas>();
+        screen?.Open();
+        (screen as Home.SettingsCanvas)?.SetView((int)Home.SettingsCanvas.CurrentView.SaveStates);
         report("saves open");
     }
 }

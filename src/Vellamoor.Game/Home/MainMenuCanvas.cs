@@ -48,7 +48,7 @@ public sealed class MainMenuCanvas : Behaviour
         MessagingAppButton?.OnClick?.Add(OpenMessaging);
         SocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SocialMediaCanvas?.Open());
         SpicySocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SpicySocialMediaCanvas?.Open());
-        GalleryAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetGalleryCanvas(CurrentCharacter)?.Open());
+        GalleryAppButton?.OnClick?.Add(OpenGallery);
         ReplayAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetDialogueChapterManager(CurrentCharacter)?.Open(ReplayOpenDelay));
         SettingsAppButton?.OnClick?.Add(() => (SettingsCanvas ?? Home.SettingsCanvas.Instance)?.Open());
         DatingAppButton?.OnClick?.Add(() => DatingAppController.Instance?.Open());
@@ -146,6 +146,20 @@ public sealed class MainMenuCanvas : Behaviour
         {
             button.AddNotification(character);
         }
+    }
+
+    // Every character's gallery is rebuilt first, so the one that opens shows what was unlocked since.
+    private static void OpenGallery()
+    {
+        foreach (var container in CharacterStoryManager.Instance?.CharacterContainers ?? [])
+        {
+            if (container is { IsAlive: true, Gallery: { } gallery })
+            {
+                gallery.ResetGalleryButtons();
+            }
+        }
+
+        CharacterStoryHelper.GetGalleryCanvas(CurrentCharacter)?.Open();
     }
 
     private static void OpenMessaging()

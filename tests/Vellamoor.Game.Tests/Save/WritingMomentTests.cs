@@ -98,7 +98,7 @@ public sealed class WritingMomentTests : IDisposable
                 Assert.True(phone.Live[mira]!.LastChapter.PastCoversations.Count > recorded, "the chapter did not go on");
                 break;
             case Moment.SaveTabOpened:
-                Vellamoor.Save.SaveStatesPanel.Instance!.Object.Parent!.GetBehaviour<Vellamoor.Frame.UICanvas>()!.Open();
+                Vellamoor.Save.SaveStatesPanel.Instance!.Object.GetBehaviourInParent<Vellamoor.Frame.UICanvas>()!.Open();
                 phone.Host.RunFor(0.5f);
                 break;
             case Moment.MissingNamedStateLoaded:
