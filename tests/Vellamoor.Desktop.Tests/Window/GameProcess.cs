@@ -60,8 +60,9 @@ internal sealed class GameProcess : IDisposable
     /// Starts the game and returns at once; call <see cref="Finish"/> to wait for it to end.
     /// With <paramref name="asFromTerminal"/> it starts with SIGINT at its default, as a game
     /// started from a terminal does: a test run in the background inherits SIGINT ignored.
+    /// A <paramref name="dataFolder"/> of the test's own outlives the process, for a second start on the same save.
     /// </summary>
-    public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null, bool asFromTerminal = false)
+    public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null, bool asFromTerminal = false, string? dataFolder = null)
     {
         var work = Path.Combine(Path.GetTempPath(), "vellamoor-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -87,7 +88,7 @@ internal sealed class GameProcess : IDisposable
 
         start.Environment["DISPLAY"] = display.Display;
         start.Environment["VELLAMOOR_SCRIPT"] = scriptPath;
-        start.Environment["VELLAMOOR_DATA_DIR"] = Path.Combine(work, "data");
+        start.Environment["VELLAMOOR_DATA_DIR"] = dataFolder ?? Path.Combine(work, "data");
         start.Environment["VELLAMOOR_ASSETS_DIR"] = Path.Combine(RepositoryRoot(), "assets");
         start.Environment["SDL_AUDIODRIVER"] = "dummy";
         return new GameProcess(new Process { StartInfo = start }, work);
