@@ -49,7 +49,7 @@ public sealed class MainMenuCanvas : Behaviour
         SocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SocialMediaCanvas?.Open());
         SpicySocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SpicySocialMediaCanvas?.Open());
         GalleryAppButton?.OnClick?.Add(OpenGallery);
-        ReplayAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetDialogueChapterManager(CurrentCharacter)?.Open(ReplayOpenDelay));
+        ReplayAppButton?.OnClick?.Add(OpenChapters);
         SettingsAppButton?.OnClick?.Add(() => (SettingsCanvas ?? Home.SettingsCanvas.Instance)?.Open());
         DatingAppButton?.OnClick?.Add(() => DatingAppController.Instance?.Open());
         ContactsAppButton?.OnClick?.Add(() => ContactsCanvas.Instance?.Open());
@@ -160,6 +160,20 @@ public sealed class MainMenuCanvas : Behaviour
         }
 
         CharacterStoryHelper.GetGalleryCanvas(CurrentCharacter)?.Open();
+    }
+
+    // Every character's chapter list is refilled first; the current one opens once its buttons stand.
+    private static void OpenChapters()
+    {
+        foreach (var container in CharacterStoryManager.Instance?.CharacterContainers ?? [])
+        {
+            if (container is { IsAlive: true, ChapterManager: { } chapters })
+            {
+                chapters.PopulateChapterButtons();
+            }
+        }
+
+        CharacterStoryHelper.GetDialogueChapterManager(CurrentCharacter)?.Open(ReplayOpenDelay);
     }
 
     private static void OpenMessaging()

@@ -63,6 +63,27 @@ public class PlayTests
         Assert.InRange(atSpeed[GameManager.ResponseSpeed.X4] / atSpeed[GameManager.ResponseSpeed.X1], 0.2f, 0.4f);
     }
 
+    [Fact]
+    public void The_chapters_app_fills_every_characters_chapter_list_and_opens_the_current_one_half_a_second_later()
+    {
+        using var phone = Matched();
+        var app = phone.Dating;
+        phone.Tap(app.RuntimePages[0].AcceptButton!.Object);
+        phone.Step();
+        phone.Scene.FindFirst<Vellamoor.Composition.Screens.PhoneFrame>()!.Home.Invoke();
+        phone.RunFor(0.3f);
+        var chapters = phone.Registry.CharacterContainers.Select(c => c.ChapterManager!).ToList();
+        Assert.Equal(2, chapters.Count);
+
+        phone.Tap(phone.Launcher.ReplayAppButton!.Button!.Object);
+        Assert.All(chapters, c => Assert.Equal(c.StoryList.Count, c.ChapterButtons.Count));
+        phone.RunFor(0.3f);
+        Assert.False(chapters[0].IsOpen);
+        phone.RunFor(0.4f);
+        Assert.True(chapters[0].IsOpen);
+        Assert.False(chapters[1].IsOpen);
+    }
+
     private static HomePhone Matched()
     {
         var phone = new HomePhone(locked: false);
