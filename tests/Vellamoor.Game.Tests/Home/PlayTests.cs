@@ -8,13 +8,15 @@ namespace Vellamoor.Game.Tests.Home;
 public class PlayTests
 {
     [Fact]
-    public void Her_lines_in_a_closed_conversation_raise_the_messaging_badge_and_opening_the_conversation_clears_it()
+    public void Her_lines_in_a_closed_conversation_raise_the_messaging_badge_and_her_tabs_count_and_opening_the_conversation_clears_both()
     {
         using var phone = Matched();
         var badge = phone.Launcher.MessagingAppButton!;
         var mira = phone.StoryCharacters[0];
         Assert.True(phone.Host.RunUntil(() => badge.NotificationCount >= 2, 30f));
         Assert.True(badge.HasNotification);
+        var tab = phone.Scene.FindAll<CharacterTab>(includeInactive: true).Single(t => ReferenceEquals(t.AssignedCharacter, mira));
+        Assert.True(tab.NewCount > 0, "her tab counts nothing new");
         Assert.Equal(badge.NotificationCount.ToString(System.Globalization.CultureInfo.InvariantCulture), badge.NotificationCountLabel!.Text);
 
         phone.Scene.FindFirst<Vellamoor.Composition.Screens.PhoneFrame>()!.Home.Invoke();
@@ -27,6 +29,7 @@ public class PlayTests
         phone.RunFor(0.5f);
         Assert.Equal(0, badge.NotificationCount);
         Assert.False(badge.HasNotification);
+        Assert.Equal(0, tab.NewCount);
     }
 
     [Fact]
