@@ -35,6 +35,10 @@ internal sealed class StoryPhone : IDisposable
         {
             Saves.ValueManager = _variables.Values;
         }
+        else if (Saves.ValueManager is { } sample)
+        {
+            sample.Store = _variables.Store;
+        }
 
         Save = new SaveFileData { CurrentState = new GameSaveState() };
         Saves.CurrentSave = Save;
