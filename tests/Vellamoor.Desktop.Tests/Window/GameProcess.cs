@@ -61,6 +61,7 @@ internal sealed class GameProcess : IDisposable
     /// Starts the game and returns at once; call <see cref="Finish"/> to wait for it to end.
     /// With <paramref name="asFromTerminal"/> it starts with SIGINT at its default, as a game
     /// started from a terminal does: a test run in the background inherits SIGINT ignored.
+    /// A <paramref name="dataFolder"/> of the test's own outlives the process, for a second start on the same save.
     /// </summary>
     public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null, bool asFromTerminal = false, string? dataFolder = null)
     {

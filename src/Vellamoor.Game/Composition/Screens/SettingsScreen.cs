@@ -30,21 +30,24 @@ public static class SettingsScreen
         var layer = kit.ClosedLayer(build.Phone, "Settings Canvas");
         kit.Stretched(layer, "Background").AddBehaviour<Image>().Color = Theme.Background;
         var header = kit.Header(layer, "Settings");
+        header.Title.Object.Rect.AnchorMax = new Vector2(Theme.SettingsTabsStart, 1);
         HomeScreen.BindText(header.Title, "settings_title", "Settings");
 
-        var tabs = kit.Bar(layer, "Tabs", Edge.Top, Theme.SettingsTabHeight, Theme.Surface, inset: Theme.StatusBarHeight + Theme.HeaderHeight);
-        var generalTab = Tab(kit, tabs, "General Tab", "settings_tab_settings", "General", 0f);
-        var savesTab = Tab(kit, tabs, "Saves Tab", "settings_tab_saves", "Saves", 0.5f);
+        // The two tabs share the header with the title, so the views keep the whole screen below it.
+        var tabs = kit.Bar(layer, "Tabs", Edge.Top, Theme.HeaderHeight, null, inset: Theme.StatusBarHeight);
+        var half = (1f - Theme.SettingsTabsStart) / 2;
+        var generalTab = Tab(kit, tabs, "General Tab", "settings_tab_settings", "General", Theme.SettingsTabsStart, half);
+        var savesTab = Tab(kit, tabs, "Saves Tab", "settings_tab_saves", "Saves", Theme.SettingsTabsStart + half, half);
 
         var viewArea = kit.Stretched(layer, "Views");
-        ScreenKit.Inset(viewArea, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight + Theme.HeaderHeight + Theme.SettingsTabHeight);
+        ScreenKit.Inset(viewArea, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight + Theme.HeaderHeight);
         var general = kit.Stretched(viewArea, "Settings View");
         var generalGroup = general.AddBehaviour<Group>();
         var saves = kit.Stretched(viewArea, "Save States View");
         var savesGroup = saves.AddBehaviour<Group>();
 
         GeneralView(kit, general);
-        var (list, add, warning, none) = SavesView(kit, saves);
+        var (list, add, warning, none) = SavesView(build, saves);
 
         layer.AddBehaviour(new SettingsCanvas
         {
@@ -58,11 +61,11 @@ public static class SettingsScreen
         });
     }
 
-    private static Button Tab(ScreenKit kit, SceneObject tabs, string name, string key, string fallback, float start)
+    private static Button Tab(ScreenKit kit, SceneObject tabs, string name, string key, string fallback, float start, float width)
     {
         var tab = kit.Scene.CreateObject(name, tabs);
         tab.Rect.AnchorMin = new Vector2(start, 0);
-        tab.Rect.AnchorMax = new Vector2(start + 0.5f, 1);
+        tab.Rect.AnchorMax = new Vector2(start + width, 1);
         tab.Rect.SizeDelta = Vector2.Zero;
         tab.AddBehaviour<Image>().Color = Theme.Surface;
         var caption = kit.Label(tab, "Caption", Theme.SettingsTabCaption);
@@ -159,26 +162,40 @@ public static class SettingsScreen
         area.AddBehaviour(new GameVolumeControl { ValueDisplay = value });
     }
 
-    private static (SceneObject List, Button Add, SceneObject Warning, SceneObject None) SavesView(ScreenKit kit, SceneObject view)
+    /// <summary>
+    /// The save view. A phone that plays from the save file hosts the save-states screen's tab here
+    /// (its rows, the new-state button, clearing); otherwise the view holds an empty list. The note
+    /// for no states and the warning for many lie over the list.
+    /// </summary>
+    private static (SceneObject List, Button? Add, SceneObject Warning, SceneObject None) SavesView(PhoneBuild build, SceneObject view)
     {
-        var add = kit.PillButton(view, "Add Save State", Theme.PrimaryButton, Theme.DialogButtonCaption);
-        ScreenKit.Place(add.Object, new RectF(Theme.RowPadding, Theme.RowPadding, Theme.CanvasWidth - 2 * Theme.RowPadding, Theme.DialogButtonHeight));
-        HomeScreen.BindText(add.Caption, "saves_add", "Save the game");
+        var kit = build.Kit;
+        // The tab's places count from the phone's top-left, so its area covers the whole phone.
+        var area = kit.Scene.CreateObject("Save Tab Area", view);
+        ScreenKit.Place(area, new RectF(0, -(Theme.StatusBarHeight + Theme.HeaderHeight), Theme.CanvasWidth, Theme.CanvasHeight));
+        SceneObject list;
+        if (build.Context.SaveFiles is not null)
+        {
+            var panel = SaveStatesScreen.Tab(kit, area, build.Frame.Overlay?.Object ?? view);
+            list = panel.RowParent!;
+        }
+        else
+        {
+            var listArea = kit.Scene.CreateObject("Save State Area", area);
+            ScreenKit.Place(listArea, SaveStatesScreen.Places.List);
+            (_, list) = MessagingScreen.ScrollArea(kit, listArea, spacing: 1f, padding: default);
+        }
 
-        var warning = kit.Label(view, "Save State Warning", Theme.EmptyNote with { FontSize = 14, Color = Theme.AccentDark });
-        ScreenKit.Place(warning.Object, new RectF(Theme.RowPadding, Theme.RowPadding * 2 + Theme.DialogButtonHeight, Theme.CanvasWidth - 2 * Theme.RowPadding, 40));
+        list.Name = SaveStateListName;
+
+        var warning = kit.Label(area, "Save State Warning", Theme.EmptyNote with { FontSize = 14, Color = Theme.AccentDark });
+        ScreenKit.Place(warning.Object, Theme.SaveWarningPlace);
         HomeScreen.BindText(warning, "saves_many", "That is a lot of saved games.");
 
-        var listTop = Theme.RowPadding * 2 + Theme.DialogButtonHeight + 44;
-        var listArea = kit.Stretched(view, "Save State Area");
-        ScreenKit.Inset(listArea, 0, 0, 0, listTop);
-        var (_, rows) = MessagingScreen.ScrollArea(kit, listArea, spacing: 1f, padding: default);
-        rows.Name = SaveStateListName;
-
-        var none = kit.Label(listArea, "No Save States", Theme.EmptyNote);
-        ScreenKit.Inset(none.Object, Theme.RowPadding * 2, 0, Theme.RowPadding * 2, 0);
+        var none = kit.Label(area, "No Save States", Theme.EmptyNote);
+        ScreenKit.Place(none.Object, Theme.SaveNotePlace);
         HomeScreen.BindText(none, "saves_none", "No saved games yet.");
-        return (rows, add.Button, warning.Object, none.Object);
+        return (list, null, warning.Object, none.Object);
     }
 
     // A row: the setting's name on the left, its control on the right.
