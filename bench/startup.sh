@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
 # Start-up of the phone window against a bare MonoGame + FontStashSharp window (bench/BareStartup):
-# process start to the first drawn frame (each prints "first-frame ms=N" when it has drawn) and
+# process start to the first drawn frame (each prints "first-frame ms=N" when it has drawn; the
+# game's first frame is its lock screen, which takes input from that frame on) and
 # the peak resident memory (GNU time's maximum resident set size). Each program is measured on two
 # footings: published and compiled ahead (ReadyToRun), as the game ships, and as a plain build,
 # as `dotnet run` makes it. Runs RUNS rounds (default 5) under a virtual screen, one start of each
 # per round in a rotating order, and prints each round, the medians and the medians of the
-# per-round ratios of the game to the bare window on the same footing.
+# per-round ratios of the game to the bare window on the same footing. Every start gets a fresh,
+# empty data folder, as a new player's first start has. The game's targets: first frame within
+# 1.5 s and at most 220 MiB resident.
 #   bench/startup.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -30,6 +33,7 @@ printf 'frames 5\nquit\n' > "$work/script.txt"
 start() {
   local out ms kb
   # shellcheck disable=SC2086 # the command carries its argument
+  rm -rf "$work/data" && mkdir -p "$work/data"
   out=$(VELLAMOOR_SCRIPT="$work/script.txt" VELLAMOOR_DATA_DIR="$work/data" VELLAMOOR_ASSETS_DIR="$PWD/assets" \
     SDL_AUDIODRIVER=dummy xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v dotnet $1 2>&1)
   ms=$(sed -n 's/^first-frame ms=\([0-9]*\).*/\1/p' <<<"$out" | head -n 1)
@@ -63,3 +67,8 @@ for p in $(seq 0 $((count - 1))); do
 done
 echo "median ratio game / bare-ahead (compiled ahead): $(median "${ratio_ahead[@]}")"
 echo "median ratio game-plain / bare (plain builds): $(median "${ratio_plain[@]}")"
+target() { awk -v v="$2" -v t="$3" -v what="$1" -v unit="$4" 'BEGIN { printf "%s: %s %s against a target of %s %s (%s)\n", what, v, unit, t, unit, (v <= t) ? "met" : "missed" }'; }
+# shellcheck disable=SC2086 # each list is words
+target "game first frame (lock screen)" "$(median ${times[0]})" 1500 ms
+# shellcheck disable=SC2086
+target "game peak resident" "$(( $(median ${peaks[0]} | cut -d. -f1) / 1024 ))" 220 MiB

@@ -54,7 +54,7 @@ public class ConversationBenchmarks
         CharacterStoryManager registry;
         using (scene.BeginCreation())
         {
-            registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
+            registry = scene.FindFirst<CharacterStoryManager>()!;
         }
 
         frame.GameManager!.DialogueSettings = new DialogueSettingsSO();

@@ -81,7 +81,7 @@ internal static class ChatDemo
         SaveAndLoadManager saves;
         using (scene.BeginCreation())
         {
-            registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
+            registry = scene.FindFirst<CharacterStoryManager>()!;
             saves = scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
             Home(kit, frame.PhoneArea!);
         }

@@ -21,8 +21,18 @@ public static class Program
     {
         var startup = StartupTimeline.SinceProcessStart();
         var log = new Log(new ConsoleLogSink());
+        var dataFolder = DataFolder.Locate(Environment.GetEnvironmentVariable);
+        // Before the log file is turned over: a second copy must leave every file of the first alone.
+        var folderLock = DataFolderLock.TryTake(dataFolder, out var heldLock, out var lockDetail);
+        using var folderLockHeld = heldLock;
+        if (folderLock == DataFolderLock.Outcome.HeldElsewhere)
+        {
+            DataFolderLock.ReportHeld(log, dataFolder, lockDetail);
+            return 3;
+        }
+
         // Before anything can go wrong, so that the file has every line a player could send.
-        using var logFile = FileLogSink.Open(DataFolder.Locate(Environment.GetEnvironmentVariable), out var logFileProblem);
+        using var logFile = FileLogSink.Open(dataFolder, out var logFileProblem);
         if (logFile is null)
         {
             log.Warning($"The log goes to the console only: {logFileProblem}");
@@ -30,6 +40,11 @@ public static class Program
         else
         {
             log.AddSink(logFile);
+        }
+
+        if (folderLock == DataFolderLock.Outcome.Unavailable)
+        {
+            log.Warning($"The data folder {dataFolder} cannot be locked, so a second copy of the game would not be stopped: {lockDetail}");
         }
 
         var assetsFolder = AssetRegistry.FindAssetsFolder();
@@ -53,7 +68,13 @@ public static class Program
         MonoGameAudioBackend? audio = null;
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
+        var savesDemo = args.Contains(SavesDemo.Flag);
+        var galleryDemo = args.Contains(GalleryDemo.Flag);
+        var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
+        var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
+        var videoDemo = args.FirstOrDefault(a => a == VideoDemo.Flag || a.StartsWith(VideoDemo.Flag + ":", StringComparison.Ordinal));
+        var spyDemo = args.FirstOrDefault(a => a == SpyDemo.Flag || a.StartsWith(SpyDemo.Flag + ":", StringComparison.Ordinal));
         Scene? builtCurrent = null;
         using var game = new PhoneGame(log, version, (scene, window) =>
         {
@@ -66,19 +87,47 @@ public static class Program
             }
 
             audio = new MonoGameAudioBackend(log);
-            var preferences = new PreferencesStore(new FileStore(DataFolder.Open(log), log), log);
-            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences);
-            if (frameDemo)
+            var dataFiles = new FileStore(DataFolder.Open(log), log);
+            var preferences = new PreferencesStore(dataFiles, log);
+            // Only the phone and the save-states scene play from the save file; the other developer
+            // scenes leave the player's progress alone.
+            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
+            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
+            if (demo)
+            {
+                DemoScenes.Build(scene, context, input => window.WorldInput = input, PhoneGame.Report);
+            }
+            else if (frameDemo)
             {
                 FrameDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (galleryDemo)
+            {
+                GalleryDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (spyDemo is not null)
+            {
+                SpyDemo.Build(scene, context, spyDemo, PhoneGame.Report);
             }
             else if (chatDemo is not null)
             {
                 ChatDemo.Build(scene, context, ChatDemo.Options.Parse(chatDemo), PhoneGame.Report);
             }
+            else if (storyDemo is not null)
+            {
+                StoryDemo.Build(scene, context, StoryDemo.Options.Parse(storyDemo), PhoneGame.Report);
+            }
+            else if (savesDemo)
+            {
+                SavesDemo.Build(scene, context, PhoneGame.Report);
+            }
+            else if (videoDemo is not null)
+            {
+                VideoDemo.Build(scene, context, videoDemo, PhoneGame.Report);
+            }
             else
             {
-                PhoneScene.Build(scene, context);
+                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences) { StartsLocked = true });
             }
 
             builtCurrent = LiveInstance.CurrentScene;
@@ -90,8 +139,12 @@ public static class Program
             assetsIndexing.GetAwaiter().GetResult();
             startup.Mark("fonts-and-assets");
             textures = new TextureCache(window.GraphicsDevice, log);
-            window.TextureUploader = textures.Get;
+            window.TextureUploader = videoDemo is null ? textures.Get : VideoDemo.Timed(textures.Get);
             window.TextDrawer = new LayoutTextDrawer(fonts);
+            if (demo)
+            {
+                window.Resize(DemoScenes.WindowWidth, DemoScenes.WindowHeight);
+            }
         };
         // The phone is built while the graphics device opens. The current scene belongs to the
         // thread that made it current, so the main thread takes up the one the build left.

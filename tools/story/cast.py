@@ -60,13 +60,28 @@ def text_ref(key):
 
 
 def chapter(graph, start_id, replay=None):
+    CHAPTER_TEXTS[f"chapter_{graph}"]  # every chapter has its title
     return {
         "Story": graph,
         "StartID": start_id,
         "ChapterIndex": 0,
         "IsStoryChapter": False,
         "ReplaySettings": replay or [],
+        "ChapterTitle": text_ref(f"chapter_{graph}"),
     }
+
+
+# What the chapter screen calls each chapter (the graphs' asset names are for the builder only).
+CHAPTER_TEXTS = {
+    "chapter_mira_1_rise_and_shine": L("Rise and Shine", "おはよう、いい朝", "Opstaan en stralen", "Debout, la belle", "Arriba, dormilona"),
+    "chapter_mira_2_starter_drama": L("Sourdough Drama", "サワー種の騒動", "Zuurdesemdrama", "Drame au levain", "Drama de masa madre"),
+    "chapter_mira_3_market_day": L("Market Day", "マーケットの日", "Marktdag", "Jour de marché", "Día de mercado"),
+    "chapter_noor_1_comet_and_stars": L("Comet and Stars", "彗星と星たち", "Komeet en sterren", "Comète et étoiles", "Cometa y estrellas"),
+    "chapter_noor_2_meteor_night": L("Meteor Night", "流星の夜", "Meteorennacht", "Nuit des météores", "Noche de meteoros"),
+    "chapter_elin_1_trailhead": L("Trailhead", "登山口", "Bij het startpunt", "Au départ du sentier", "Inicio del sendero"),
+    "chapter_elin_2_ridge_ride": L("Ridge Ride", "尾根を走って", "Over de bergkam", "Sur la crête", "Por la cresta"),
+    "chapter_mira_extra_bakery_quiz": L("Bakery Quiz", "パン屋クイズ", "Bakkerijquiz", "Quiz de la boulangerie", "Concurso de panadería"),
+}
 
 
 def replay_question(key, variable, setting1, setting2):
@@ -100,6 +115,7 @@ STORY_CHARACTERS = {
         chapter("mira_1_rise_and_shine", "mira_1", replay=[
             replay_question("replay_mira_1_charm", "Affection", "2", "0"),
             replay_question("replay_mira_1_juno", "MetJuno", "True", "False"),
+            replay_question("replay_mira_1_morning", "MorningPerson", "True", "False"),
         ]),
         chapter("mira_2_starter_drama", "mira_2"),
         chapter("mira_3_market_day", "mira_3"),
@@ -113,6 +129,9 @@ STORY_CHARACTERS = {
         chapter("elin_2_ridge_ride", "elin_2"),
     ], ["kai"]),
 }
+
+# Elin's dating profile shows her own picture alone: the app must look right with a single picture too.
+STORY_CHARACTERS["character_elin"]["AdditionalPictures"] = []
 
 # The phone's contacts screen lists everyone the player has written with, as a phone would: by name.
 CONTACTS = ["elin", "juno", "kai", "mira", "noor", "tessa"]
@@ -286,6 +305,14 @@ PROFILE_TEXTS = {
         "¿Juno ya te conoce?"),
     "replay_mira_1_juno_option_1": L("Yes, we've met", "うん、知り合い", "Ja, we kennen elkaar", "Oui, on se connaît", "Sí, ya nos conocemos"),
     "replay_mira_1_juno_option_2": L("Not yet", "まだ", "Nog niet", "Pas encore", "Todavía no"),
+    "replay_mira_1_morning_title": L(
+        "Are you a morning person?",
+        "朝は得意？",
+        "Ben je een ochtendmens?",
+        "Tu es du matin ?",
+        "¿Eres de madrugar?"),
+    "replay_mira_1_morning_option_1": L("Up with the sun", "日の出と一緒に起きる", "Op met de zon", "Debout avec le soleil", "Con el sol"),
+    "replay_mira_1_morning_option_2": L("Five more minutes", "あと五分だけ", "Nog vijf minuutjes", "Encore cinq minutes", "Cinco minutos más"),
 }
 
 
@@ -293,7 +320,7 @@ def profile_table():
     # The social profiles' names and descriptions share the table with the dating profiles.
     from social import PROFILE_TEXTS as SOCIAL_TEXTS
     entries = []
-    for key, texts in {**PROFILE_TEXTS, **SOCIAL_TEXTS}.items():
+    for key, texts in {**PROFILE_TEXTS, **SOCIAL_TEXTS, **CHAPTER_TEXTS}.items():
         entry = {"Key": key}
         for code, text in zip(("en", "ja", "nl", "fr", "es"), texts):
             entry[code] = french_spacing(text) if code == "fr" else text

@@ -69,6 +69,8 @@ def trailhead():
         "Als ze om twaalf uur niet terug is, stuur ik een zoekploeg. De zoekploeg ben ik, met een boterham.",
         "Si elle n’est pas rentrée à midi, j’envoie une équipe de secours. L’équipe, c’est moi avec un sandwich.",
         "Si a mediodía no ha vuelto, mando un equipo de rescate. El equipo soy yo con un bocadillo."))
+    # Kai already has a conversation here: the captured chat is drawn into it and it stays afterwards.
+    g.spy("elin", "kai", "spy_elin_kai")
     g.cond("Affection", GREATER_OR_EQUAL, "2", true="together", false="on-the-line")
     g.msg("elin", L(
         "Okay, summit time. You're coming with me. Virtually.",
@@ -84,6 +86,38 @@ def trailhead():
         "A por la cima. No te vayas, puede que necesite indicaciones. O apoyo moral."), key="on-the-line")
     # The chapter goes on in the summit graph, on the same chapter record.
     g.end(START_DIALOGUE, dialogue="elin_1_summit", key="onward")
+    return g
+
+
+def spy_chat():
+    """Elin and Kai, overheard from Elin's phone, in the middle of her first trail."""
+    g = Graph("spy_elin_kai", "spy2")
+    g.start("capture")
+    g.msg("elin", L(
+        "Kai. Quick question. Is it weird to text a match from halfway up a mountain?",
+        "カイ、ちょっと質問。山の途中からマッチの相手にメッセージするのって変？",
+        "Kai. Snelle vraag. Is het raar om een match te appen halverwege een berg?",
+        "Kai. Petite question. C’est bizarre d’écrire à un match à mi-chemin d’une montagne ?",
+        "Kai. Pregunta rápida. ¿Es raro escribirle a un match a mitad de una montaña?"))
+    g.msg("kai", L(
+        "You texted me from a river once. While in it.",
+        "前に川から僕にメッセージしてきたよね。川の中から。",
+        "Je hebt me ooit vanuit een rivier geappt. Terwijl je erin stond.",
+        "Tu m’as déjà écrit depuis une rivière. En étant dedans.",
+        "Una vez me escribiste desde un río. Estando dentro."))
+    g.msg("elin", L(
+        "That was an emergency. The river was very scenic.",
+        "あれは緊急事態だったの。すごく景色のいい川だったし。",
+        "Dat was een noodgeval. De rivier was heel mooi.",
+        "C’était une urgence. La rivière était très jolie.",
+        "Eso fue una emergencia. El río era precioso."))
+    g.msg("kai", L(
+        "Then no, not weird. Just keep your phone dry this time.",
+        "じゃあ変じゃないよ。今度はスマホを濡らさないようにね。",
+        "Dan nee, niet raar. Hou je telefoon deze keer wel droog.",
+        "Alors non, pas bizarre. Garde juste ton téléphone au sec, cette fois.",
+        "Entonces no, no es raro. Pero esta vez no mojes el móvil."))
+    g.end(END)
     return g
 
 
@@ -479,4 +513,4 @@ def ridge_ride():
     return g
 
 
-GRAPHS = [trailhead, summit, ridge_ride]
+GRAPHS = [trailhead, spy_chat, summit, ridge_ride]

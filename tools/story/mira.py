@@ -482,6 +482,11 @@ def bakery_quiz():
               hint=L("Juno waits. Roll back to play on.", "ジュノは待ってる。巻き戻せば再開。",
                      "Juno wacht. Spoel terug om verder te spelen.", "Juno attend. Reviens en arrière pour continuer.",
                      "Juno espera. Vuelve atrás para seguir.")),
+
+        reply(L("Peek at Juno's phone.", "ジュノのスマホをのぞく。", "Gluur op Juno's telefoon.",
+                "Jeter un œil au téléphone de Juno.", "Echar un vistazo al móvil de Juno."), "peek",
+              hint=L("The capture may not last.", "傍受は長く続かないかも。", "De onderschepping houdt misschien geen stand.",
+                     "La capture risque de couper.", "Puede que la captura se corte.")),
     ])
     g.end(RETURN_TO_START, key="restart")
     g.msg("juno", L(
@@ -501,7 +506,37 @@ def bakery_quiz():
         "Concurso en pausa. Te guardo el pulsador calentito hasta que cambies de idea."), key="pause")
     g.event(["ev_log_quiz_paused"])
     g.command("pause_quiz")
+
+    # The captured chat of Juno and Mira breaks off at a command node and never ends, so the quiz
+    # waits at this spy node until the player leaves the chapter.
+    g.spy("juno", "mira", "spy_juno_mira_cutoff", key="peek", next="again")
     return g
 
 
-GRAPHS = [chapter_1, chapter_2, chapter_3, bakery_quiz]
+def cutoff_spy_chat():
+    """Juno and Mira, overheard from Juno's phone during the quiz; the capture cuts out."""
+    g = Graph("spy_juno_mira_cutoff", "spy3")
+    g.start("capture")
+    g.msg("juno", L(
+        "Mira! Your match is doing my quiz.",
+        "ミラ！あなたのマッチ相手が私のクイズに挑戦中。",
+        "Mira! Je match doet mijn quiz.",
+        "Mira ! Ton match fait mon quiz.",
+        "¡Mira! Tu match está haciendo mi concurso."))
+    g.msg("mira", L(
+        "Be nice. Which questions did you pick?",
+        "優しくしてね。どの問題にしたの？",
+        "Wees lief. Welke vragen heb je gekozen?",
+        "Sois gentille. Tu as choisi quelles questions ?",
+        "Sé amable. ¿Qué preguntas has elegido?"))
+    g.msg("juno", L(
+        "The hard ones. Wait, I think someone is reading over my",
+        "難しいやつ。待って、誰かが私の肩ごしに読んで",
+        "De moeilijke. Wacht, volgens mij leest er iemand mee over mijn",
+        "Les difficiles. Attends, je crois que quelqu’un lit par-dessus mon",
+        "Las difíciles. Espera, creo que alguien está leyendo por encima de mi"))
+    g.command("signal_lost")
+    return g
+
+
+GRAPHS = [chapter_1, chapter_2, chapter_3, bakery_quiz, cutoff_spy_chat]

@@ -137,20 +137,22 @@ def spy_chat():
         "Voilà ma tête en ce moment. Enfin, ma tête de répétition. C’est pareil.",
         "Esta es mi cara ahora mismo. Bueno, mi cara de ensayo. Viene a ser lo mismo."),
         picture="chat_spy_rehearsal")
-    g.msg("tessa", L(
+    g.msg("kai", L(
         "So? Do we meddle?",
         "で？口出しする？",
         "En? Gaan we ons ermee bemoeien?",
         "Alors ? On s’en mêle ?",
         "¿Y? ¿Nos metemos?"))
-    # The player, watching, picks Kai's answer.
+    # The chat is watched on Tessa's phone: her lines, and the answer the player picks for her,
+    # are on the right of Kai's conversation.
     g.choice("kai", replies=[
         reply(L("Let them figure it out.", "二人に任せよう。", "Laat ze het zelf uitzoeken.",
                 "Laissons-les se débrouiller.", "Que lo resuelvan ellos."), "patience",
-              hint=L("Kai's way: patience.", "カイ流：気長に。", "Kai's manier: geduld.",
-                     "La méthode Kai : la patience.", "Al estilo de Kai: paciencia.")),
-        reply(L("Invite everyone to your show.", "みんなを舞台に招待しよう。", "Nodig iedereen uit voor je voorstelling.",
-                "Invite tout le monde à ton spectacle.", "Invita a todos a tu función."), "show",
+              hint=L("Patience, for once.", "たまには気長に。", "Voor één keer geduld.",
+                     "La patience, pour une fois.", "Paciencia, por una vez.")),
+        reply(L("I'll invite everyone to my show.", "みんなを私の舞台に招待しちゃう。",
+                "Ik nodig iedereen uit voor mijn voorstelling.", "J’invite tout le monde à mon spectacle.",
+                "Invito a todos a mi función."), "show",
               hint=L("Chaos, but friendly.", "混沌、でも平和的。", "Chaos, maar gezellig.", "Le chaos, mais sympa.",
                      "Caos, pero del bueno.")),
     ])

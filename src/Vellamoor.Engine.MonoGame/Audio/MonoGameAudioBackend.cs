@@ -12,7 +12,7 @@ namespace Vellamoor.Engine.MonoGame.Audio;
 /// a <see cref="SilentAudioBackend"/>, which logs one warning; the game then simply runs without sound.
 /// Where nothing could play at all, the device is never opened, so that warning is all the player sees.
 /// </summary>
-public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
+public sealed class MonoGameAudioBackend : IAudioBackend, IAudioStreamBackend, IDisposable
 {
     private const int MinSampleRate = 8000;
     private const int MaxSampleRate = 48000;
@@ -20,6 +20,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Log _log;
     private readonly Dictionary<SoundClip, SoundEffect?> _effects = new();
     private readonly List<MonoGameSoundHandle> _live = new();
+    private readonly List<MonoGameAudioStream> _streams = new();
     private SilentAudioBackend? _silent;
     private bool _atLimit;
 
@@ -107,6 +108,27 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>A stream of a video's sound; a silent one without a device or at a rate the device cannot play.</summary>
+    public IAudioStream OpenStream(int sampleRate, int channels, float volume)
+    {
+        if (_silent is null && sampleRate is >= MinSampleRate and <= MaxSampleRate && channels is 1 or 2)
+        {
+            try
+            {
+                _streams.RemoveAll(s => s.IsStopped);
+                var stream = new MonoGameAudioStream(sampleRate, channels, volume, _log);
+                _streams.Add(stream);
+                return stream;
+            }
+            catch (Exception e)
+            {
+                _log.Warning($"A video's sound cannot play: {e.Message}", "Audio");
+            }
+        }
+
+        return new SilentAudioStream(sampleRate, channels) { Volume = volume };
+    }
+
     /// <summary>Stops the clip's plays and frees its sound buffer, e.g. when its asset is unloaded.</summary>
     public void Forget(SoundClip clip)
     {
@@ -130,6 +152,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         _live.Clear();
+        foreach (var stream in _streams)
+        {
+            stream.Stop();
+        }
+
+        _streams.Clear();
         foreach (var effect in _effects.Values)
         {
             effect?.Dispose();

@@ -31,9 +31,16 @@ public sealed class DrawListRenderer : IDisposable
 
     public ITextDrawer? TextDrawer { get; set; }
 
-    public void Render(DrawList list, Letterbox box)
+    public void Render(DrawList list, Letterbox box) => Render(list, box, 0, list.Count, clear: true);
+
+    /// <summary>Draws the commands [start, end) of the list, over what is drawn already unless asked to clear to black first.</summary>
+    public void Render(DrawList list, Letterbox box, int start, int end, bool clear)
     {
-        _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        if (clear)
+        {
+            _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        }
+
         var phone = box.PhoneArea;
         var phoneRect = ClampToBackBuffer(new Rectangle(phone.X, phone.Y, phone.Width, phone.Height));
         var transform = Matrix.CreateScale(box.Scale, box.Scale, 1f) * Matrix.CreateTranslation(box.OffsetX, box.OffsetY, 0f);
@@ -41,7 +48,8 @@ public sealed class DrawListRenderer : IDisposable
         var currentClip = phoneRect;
         Begin(transform, currentClip);
         var commands = list.Commands;
-        for (var i = 0; i < commands.Length; i++)
+        end = Math.Min(end, commands.Length);
+        for (var i = Math.Max(0, start); i < end; i++)
         {
             ref readonly var c = ref commands[i];
             var clip = c.Clipped ? Intersect(phoneRect, ToWindow(c.Clip, box)) : phoneRect;
@@ -67,6 +75,14 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
+        _batch.End();
+    }
+
+    /// <summary>Fills an area of the window (window pixels) with one opaque colour.</summary>
+    public void Fill(Rectangle area, EngineColor color)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        _batch.Draw(_white, area, ToXna(color with { A = 1f }));
         _batch.End();
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vellamoor.Engine.Core;
@@ -146,6 +147,11 @@ public sealed class TextureCache : IDisposable
                     $"Texture '{NameOf(texture)}' ({texture.Width}x{texture.Height}) is larger than this graphics device takes ({MaxSize} pixels on a side); drawn scaled down to {width}x{height}",
                     NameOf(texture));
             }
+            else if (_premultiply && IsOpaque(texture.Pixels))
+            {
+                // Premultiplying changes nothing where every pixel is opaque: upload the pixels as they are.
+                entry.Gpu.SetData(texture.Pixels);
+            }
             else if (_premultiply)
             {
                 Scratch(length);
@@ -234,9 +240,60 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Whether every pixel's alpha is 255; stops at the first block that is not.</summary>
+    internal static bool IsOpaque(byte[] pixels)
+    {
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var alpha = Vector256.Create(0xFF000000u).AsByte();
+            for (; i + 32 <= pixels.Length; i += 32)
+            {
+                if ((Vector256.LoadUnsafe(ref pixels[i]) & alpha) != alpha)
+                {
+                    return false;
+                }
+            }
+        }
+
+        for (i += 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static void Premultiply(byte[] source, byte[] target, int length)
     {
-        for (var i = 0; i < length; i += 4)
+        // Opaque runs (photos, every video frame) are copied four pixels at a time: with a big
+        // texture re-uploaded every frame the per-pixel loop alone would cost milliseconds.
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var alpha = Vector128.Create(0xFF000000u).AsByte();
+            for (; i + 16 <= length; i += 16)
+            {
+                var block = Vector128.LoadUnsafe(ref source[i]);
+                if ((block & alpha) != alpha)
+                {
+                    PremultiplyPixels(source, target, i, i + 16);
+                    continue;
+                }
+
+                block.StoreUnsafe(ref target[i]);
+            }
+        }
+
+        PremultiplyPixels(source, target, i, length);
+    }
+
+    private static void PremultiplyPixels(byte[] source, byte[] target, int start, int end)
+    {
+        for (var i = start; i < end; i += 4)
         {
             int a = source[i + 3];
             if (a == 255)

@@ -20,6 +20,8 @@ internal sealed class InputMapper
 
     public void Map(IReadOnlyList<WindowEvent> events, Letterbox box, Action<InputEvent> emit)
     {
+        // Mouse travel is summed over the frame: only how far it went in all counts for looking.
+        var travel = NVector2.Zero;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -27,7 +29,7 @@ internal sealed class InputMapper
             switch (e.Kind)
             {
                 case WindowEventKind.PointerMoved:
-                    if (i + 1 < events.Count && events[i + 1].Kind == WindowEventKind.PointerMoved)
+                    if (NextMoveFollows(events, i))
                     {
                         continue;
                     }
@@ -59,8 +61,33 @@ internal sealed class InputMapper
                 case WindowEventKind.Damaged:
                     Damaged?.Invoke();
                     break;
+                case WindowEventKind.WorldKey:
+                    emit(new World.KeyChanged(e.Code, e.Amount > 0));
+                    break;
+                case WindowEventKind.Relative:
+                    travel += new NVector2(e.X, e.Y);
+                    break;
             }
         }
+
+        if (travel != NVector2.Zero)
+        {
+            emit(new World.MouseMotion(travel));
+        }
+    }
+
+    /// <summary>Another position comes before anything else that needs this one (travel does not).</summary>
+    private static bool NextMoveFollows(IReadOnlyList<WindowEvent> events, int i)
+    {
+        for (var j = i + 1; j < events.Count; j++)
+        {
+            if (events[j].Kind != WindowEventKind.Relative)
+            {
+                return events[j].Kind == WindowEventKind.PointerMoved;
+            }
+        }
+
+        return false;
     }
 
     private void MoveTo(NVector2 position, Action<InputEvent> emit)

@@ -40,6 +40,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<(Assets.Texture Texture, int Version)> _drawnTextures = new();
     private DrawListRenderer? _renderer;
+    private WorldRenderer? _worldRenderer;
+    private CursorLock? _cursorLock;
     private Task? _sceneBuilding;
     private ScriptDriver? _driver;
     private double _lastTick;
@@ -94,6 +96,9 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
     public Func<Assets.Texture, Texture2D>? TextureUploader { get; set; }
 
     public ITextDrawer? TextDrawer { get; set; }
+
+    /// <summary>The input of a walking scene, whose cursor lock the window carries out; none for the phone.</summary>
+    public World.WorldInput? WorldInput { get; set; }
 
     /// <summary>Where start-up time goes; the first-frame line reports its phases.</summary>
     public StartupTimeline? Startup { get; set; }
@@ -339,6 +344,11 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         FollowWindowSize();
         _driver?.Update(now, this);
         Scene.Step(dt);
+        if (WorldInput is { } worldInput)
+        {
+            (_cursorLock ??= new CursorLock(Scene.Log)).Follow(worldInput, this);
+        }
+
         if (Scene.HasQuit || _quitSignals.QuitRequested)
         {
             Exit();
@@ -381,7 +391,15 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         Scene.ClearDirty();
         RememberTextures(list);
         _renderer!.TextDrawer = TextDrawer;
-        _renderer.Render(list, Letterbox);
+        if (_drawListBuilder.Passes.Count == 0)
+        {
+            _renderer.Render(list, Letterbox);
+        }
+        else
+        {
+            (_worldRenderer ??= new WorldRenderer(GraphicsDevice)).Render(Scene, list, _drawListBuilder.Passes, Letterbox, _renderer);
+        }
+
         if (_screenshotPath is not null)
         {
             SaveScreenshot(_screenshotPath);
@@ -418,6 +436,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
             _eventWatch?.Dispose();
             _quitSignals.Dispose();
             _renderer?.Dispose();
+            _worldRenderer?.Dispose();
         }
 
         base.Dispose(disposing);

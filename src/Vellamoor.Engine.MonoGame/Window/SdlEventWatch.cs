@@ -11,6 +11,7 @@ internal sealed class SdlEventWatch : IDisposable
 {
     private const uint WindowEventType = 0x200;
     private const uint KeyDownType = 0x300;
+    private const uint KeyUpType = 0x301;
     private const uint TextInputType = 0x303;
     private const uint MouseMotionType = 0x400;
     private const uint MouseButtonDownType = 0x401;
@@ -77,11 +78,20 @@ internal sealed class SdlEventWatch : IDisposable
         try
         {
             var read = Read(e);
-            if (read is { } windowEvent)
+            var also = ReadWorld(e);
+            if (read is not null || also is not null)
             {
                 lock (_pending)
                 {
-                    _pending.Add(windowEvent);
+                    if (read is { } windowEvent)
+                    {
+                        _pending.Add(windowEvent);
+                    }
+
+                    if (also is { } worldEvent)
+                    {
+                        _pending.Add(worldEvent);
+                    }
                 }
             }
         }
@@ -130,6 +140,26 @@ internal sealed class SdlEventWatch : IDisposable
             default:
                 return null;
         }
+    }
+
+    /// <summary>What a walking scene reads of an event besides what the interface does: held keys and mouse travel.</summary>
+    private static WindowEvent? ReadWorld(IntPtr e)
+    {
+        var type = (uint)Marshal.ReadInt32(e, 0);
+        if (type == MouseMotionType)
+        {
+            var dx = Marshal.ReadInt32(e, 28);
+            var dy = Marshal.ReadInt32(e, 32);
+            return dx == 0 && dy == 0 ? null : WindowEvent.Moved(dx, dy);
+        }
+
+        if ((type != KeyDownType && type != KeyUpType) || Marshal.ReadByte(e, 13) != 0)
+        {
+            return null;
+        }
+
+        var code = WorldKeys.FromSdl(Marshal.ReadInt32(e, 20));
+        return code == World.KeyCode.None ? null : WindowEvent.World(code, type == KeyDownType);
     }
 
     private WindowEvent? ReadWheel(IntPtr e)

@@ -59,6 +59,19 @@ internal sealed class StatePoller
             }
         }
 
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)
+        {
+            into.Add(WindowEvent.Moved(mouse.X - _lastMouse.X, mouse.Y - _lastMouse.Y));
+        }
+
+        foreach (var (key, code) in WorldKeys.Polled)
+        {
+            if (keys.IsKeyDown(key) != _lastKeys.IsKeyDown(key))
+            {
+                into.Add(WindowEvent.World(code, keys.IsKeyDown(key)));
+            }
+        }
+
         _lastMouse = mouse;
         _lastKeys = keys;
     }

@@ -40,6 +40,9 @@ public sealed class Texture : Asset
     /// <summary>False while a deferred picture has not been decoded yet.</summary>
     public bool IsDecoded => Volatile.Read(ref _pixels) is not null;
 
+    /// <summary>True once decoding the deferred picture failed and it was made transparent, so a screen can show a placeholder.</summary>
+    public bool DecodeFailed { get; private set; }
+
     /// <summary>
     /// A picture of a known size whose pixels are made on first use: most pictures a story names
     /// are never shown in a session. <paramref name="decode"/> returns null when it failed (and
@@ -61,6 +64,7 @@ public sealed class Texture : Asset
             {
                 var length = Width * Height * 4;
                 var decoded = _decode?.Invoke();
+                DecodeFailed = _decode is not null && (decoded is null || decoded.Length != length);
                 _decode = null;
                 Volatile.Write(ref _pixels, decoded is not null && decoded.Length == length ? decoded : new byte[length]);
             }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using Vellamoor.Engine.Core;
@@ -39,6 +40,12 @@ public sealed partial class FileStore
 
     /// <summary>The time that names set-aside files and ages temporary ones; tests pass a fixed one.</summary>
     internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>Raised with the name of every file a write of this store replaced; lets a caller count its writes.</summary>
+    public event Action<string>? Written;
+
+    /// <summary>Lets a test break a write after the target has gone to its backup name and before the new file takes its place.</summary>
+    internal Action<string>? AfterBackupMoved { get; set; }
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 
@@ -84,6 +91,27 @@ public sealed partial class FileStore
         }
 
         _log.Error($"File {from} could not be moved aside: every name for {stem} is taken");
+        return null;
+    }
+
+    /// <summary>
+    /// Copies the file under a name of its own, named as <see cref="SetAside"/> names, so that a
+    /// later rewrite of the file cannot lose what it held.
+    /// </summary>
+    /// <returns>The copy's name, or null (logged) when it could not be made.</returns>
+    public string? CopyAside(string name, string reason)
+    {
+        var stem = $"{name}.{reason}-{UtcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+        for (var attempt = 1; attempt <= 1000; attempt++)
+        {
+            var aside = attempt == 1 ? stem : $"{stem}-{attempt}";
+            if (!File.Exists(PathOf(aside)) && !Directory.Exists(PathOf(aside)))
+            {
+                return CopyOver(name, aside) ? aside : null;
+            }
+        }
+
+        _log.Error($"File {PathOf(name)} could not be copied aside: every name for {stem} is taken");
         return null;
     }
 
@@ -173,6 +201,55 @@ public sealed partial class FileStore
         });
     }
 
+    /// <summary>
+    /// Replaces the file with the bytes and keeps what it held as <paramref name="backupName"/>:
+    /// the new bytes are flushed to disk in a temporary file, the old file is renamed to the backup
+    /// name (only when <paramref name="keepBackup"/> is set and a file is there) and the temporary
+    /// file is renamed over the target; then the folder itself is flushed. At every moment the
+    /// target or the backup is a whole file: between the two renames the backup holds the last
+    /// write and the target is missing. Without <paramref name="keepBackup"/> the backup is left
+    /// as it is, for a target that is not known to be whole.
+    /// </summary>
+    /// <param name="problem">Why the write failed, for the player; null when it succeeded.</param>
+    public bool WriteKeepingBackup(string name, ReadOnlySpan<byte> bytes, string backupName, bool keepBackup, out string? problem)
+    {
+        var target = PathOf(name);
+        var backup = PathOf(backupName);
+        var folder = Path.GetDirectoryName(target) ?? Folder;
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            AfterTemporaryWritten?.Invoke(temporary);
+            if (keepBackup && File.Exists(target))
+            {
+                File.Move(target, backup, overwrite: true);
+                AfterBackupMoved?.Invoke(backup);
+            }
+
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch (Exception e) when (IsFileError(e) || e is InvalidOperationException)
+        {
+            TryDelete(temporary);
+            problem = e.Message;
+            _log.Error($"File {target} could not be written, the old one is kept: {e.Message}");
+            return false;
+        }
+
+        // The renames are only durable once the folder's own entry list is on disk.
+        SyncFolder(folder);
+        problem = null;
+        Written?.Invoke(name);
+        return true;
+    }
+
     /// <summary>Replaces <paramref name="target"/> with a copy of <paramref name="source"/>, the same safe way.</summary>
     public bool CopyOver(string source, string target)
     {
@@ -220,6 +297,7 @@ public sealed partial class FileStore
             writeTemporary(temporary);
             AfterTemporaryWritten?.Invoke(temporary);
             File.Move(temporary, target, overwrite: true);
+            Written?.Invoke(Path.GetFileName(target));
             return true;
         }
         catch (Exception e) when (IsFileError(e) || e is InvalidOperationException)
@@ -229,6 +307,33 @@ public sealed partial class FileStore
             return false;
         }
     }
+
+    private static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        // Best effort: a folder that cannot be opened for reading still has the file's data flushed.
+        var descriptor = NativeOpen(Utf8.GetBytes(folder + "\0"), 0);
+        if (descriptor < 0)
+        {
+            return;
+        }
+
+        _ = NativeFsync(descriptor);
+        _ = NativeClose(descriptor);
+    }
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int NativeOpen(byte[] path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int NativeFsync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int NativeClose(int descriptor);
 
     private static bool TryDelete(string path)
     {

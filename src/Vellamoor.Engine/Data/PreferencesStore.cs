@@ -50,6 +50,9 @@ public sealed class PreferencesStore
 
     public string FileName { get; }
 
+    /// <summary>The store the file lives in, for other files of the same data folder.</summary>
+    public FileStore Files => _files;
+
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key) is int value ? value : defaultValue;
 

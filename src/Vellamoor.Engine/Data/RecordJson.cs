@@ -18,6 +18,49 @@ public static class RecordJson
         return new RecordJsonWriter().Write(record);
     }
 
+    /// <summary>Hands the UTF-8 bytes of a serialized record to a caller, from a buffer that is reused afterwards.</summary>
+    public delegate TResult Utf8Use<TResult>(ReadOnlySpan<byte> utf8);
+
+    /// <summary>
+    /// Writes a record as indented JSON straight into UTF-8 bytes and hands them to
+    /// <paramref name="use"/>; a large save then never exists as a string of its own.
+    /// </summary>
+    /// <exception cref="RecordJsonException">A field has a type records cannot hold, or the graph loops.</exception>
+    public static TResult SerializeUtf8<TResult>(object record, Utf8Use<TResult> use)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(use);
+        using var buffer = new PooledByteWriter(64 * 1024);
+        new RecordJsonWriter().WriteTo(buffer, record);
+        return use(buffer.WrittenSpan);
+    }
+
+    /// <summary>Reads a record from UTF-8 bytes (a leading byte order mark is skipped); empty or blank bytes give null.</summary>
+    /// <exception cref="RecordJsonException">The bytes are not JSON or a value does not fit its field.</exception>
+    public static T? DeserializeUtf8<T>(ReadOnlySpan<byte> utf8, RecordJsonReadOptions? options = null)
+        where T : class
+    {
+        if (utf8.StartsWith("\uFEFF"u8))
+        {
+            utf8 = utf8[3..];
+        }
+
+        if (utf8.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            return null;
+        }
+
+        var shape = RecordShape.ForTopLevel(typeof(T));
+        if (shape is null)
+        {
+            throw new RecordJsonException($"{typeof(T).Name} is not a record type");
+        }
+
+        var record = (T)shape.Create();
+        new RecordJsonReader(options).Populate(utf8, shape, record);
+        return record;
+    }
+
     /// <summary>
     /// Reads a record of type <typeparamref name="T"/>; fields whose keys are missing keep their
     /// constructor values. Empty or blank text gives null.

@@ -24,13 +24,19 @@ internal sealed class RecordJsonWriter
 
     public string Write(object record)
     {
+        using var buffer = new PooledByteWriter(16 * 1024);
+        WriteTo(buffer, record);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public void WriteTo(PooledByteWriter buffer, object record)
+    {
         var shape = RecordShape.ForTopLevel(record.GetType());
         if (shape is null)
         {
             throw new RecordJsonException($"{record.GetType().Name} is not a record: only records can be written at the top");
         }
 
-        using var buffer = new PooledByteWriter(16 * 1024);
         try
         {
             using (var writer = new Utf8JsonWriter(buffer, Options))
@@ -43,8 +49,6 @@ internal sealed class RecordJsonWriter
             var reason = e is RecordJsonException r ? r.Reason : e.Message;
             throw new RecordJsonException(reason, "$" + string.Concat(Enumerable.Reverse(_path)), 0, 0, e);
         }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private void WriteValue(Utf8JsonWriter writer, RecordShape shape, object? value, int depth, bool expandingDefault)

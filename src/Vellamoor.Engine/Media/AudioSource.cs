@@ -10,6 +10,7 @@ public sealed class AudioSource
     private readonly IAudioBackend _backend;
     private readonly Log _log;
     private readonly List<ISoundHandle> _playing = new();
+    private readonly List<IAudioStream> _streams = new();
     private float _volume = 1f;
 
     public AudioSource(IAudioBackend backend, Log? log = null, string name = "AudioSource")
@@ -33,6 +34,11 @@ public sealed class AudioSource
             foreach (var handle in _playing)
             {
                 handle.Volume = _volume;
+            }
+
+            foreach (var stream in _streams)
+            {
+                stream.Volume = _volume;
             }
         }
     }
@@ -66,6 +72,21 @@ public sealed class AudioSource
         return handle;
     }
 
+    /// <summary>
+    /// Opens a stream of 16-bit PCM at this source's volume, which follows later changes of it; a
+    /// stream nobody hears when the backend cannot stream. The caller stops the stream when done.
+    /// </summary>
+    public IAudioStream OpenStream(int sampleRate, int channels)
+    {
+        _streams.RemoveAll(s => s is StreamEntry { Done: true });
+        IAudioStream inner = _backend is IAudioStreamBackend streaming
+            ? streaming.OpenStream(sampleRate, channels, _volume)
+            : new SilentAudioStream(sampleRate, channels) { Volume = _volume };
+        var stream = new StreamEntry(inner);
+        _streams.Add(stream);
+        return stream;
+    }
+
     /// <summary>Stops every play this source started.</summary>
     public void Stop()
     {
@@ -80,4 +101,36 @@ public sealed class AudioSource
     private void Prune() => _playing.RemoveAll(h => !h.IsPlaying);
 
     private static float Clamp(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    /// <summary>A stream that tells its source when it is done, so the source stops turning its volume.</summary>
+    private sealed class StreamEntry(IAudioStream inner) : IAudioStream
+    {
+        public bool Done { get; private set; }
+
+        public int SampleRate => inner.SampleRate;
+
+        public int Channels => inner.Channels;
+
+        public float Volume
+        {
+            get => inner.Volume;
+            set => inner.Volume = value;
+        }
+
+        public double QueuedSeconds => inner.QueuedSeconds;
+
+        public void Submit(ReadOnlySpan<byte> pcm) => inner.Submit(pcm);
+
+        public void Stop()
+        {
+            Done = true;
+            inner.Stop();
+        }
+
+        public void Dispose()
+        {
+            Done = true;
+            inner.Dispose();
+        }
+    }
 }

@@ -30,6 +30,8 @@ public sealed class Scene
     private readonly List<Behaviour> _firstFramePending = new();
     private readonly List<Behaviour> _firstFrameSwap = new();
     private readonly List<UI.Canvas> _canvases = new();
+    private readonly List<World.Camera> _cameras = new();
+    private readonly List<World.BoxModel> _models = new();
     private readonly List<SceneObject> _layoutQueue = new();
     private readonly List<Behaviour> _frameSnapshot = new();
     private readonly List<Behaviour> _pendingCreation = new();
@@ -173,6 +175,12 @@ public sealed class Scene
 
     /// <summary>The canvases in creation order, shown or not; destroyed ones leave at the end of the frame.</summary>
     internal List<UI.Canvas> CanvasList => _canvases;
+
+    /// <summary>The cameras in creation order, active or not; destroyed ones leave at the end of the frame.</summary>
+    internal List<World.Camera> CameraList => _cameras;
+
+    /// <summary>The boxes drawn in the world, in creation order, shown or not.</summary>
+    public IReadOnlyList<World.BoxModel> Models => _models;
 
     /// <summary>Adds every live behaviour of the kind, in creation order, to a list the caller reuses.</summary>
     public void CollectAll<T>(List<T> into) where T : class
@@ -538,6 +546,14 @@ public sealed class Scene
         {
             _canvases.Add(canvas);
         }
+        else if (behaviour is World.Camera camera)
+        {
+            _cameras.Add(camera);
+        }
+        else if (behaviour is World.BoxModel model)
+        {
+            _models.Add(model);
+        }
 
         OnLayoutBehaviourChanged(behaviour);
         MarkDirty();
@@ -723,6 +739,8 @@ public sealed class Scene
             _frameHooks.RemoveAll(static b => b.IsDestroyed);
             _fixedHooks.RemoveAll(static b => b.IsDestroyed);
             _canvases.RemoveAll(static b => b.IsDestroyed);
+            _cameras.RemoveAll(static b => b.IsDestroyed);
+            _models.RemoveAll(static b => b.IsDestroyed);
             _firstFramePending.RemoveAll(static b => b.IsDestroyed);
         }
 

@@ -10,6 +10,7 @@ namespace Vellamoor.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     private int _sortingOrder;
+    private World.Camera? _camera;
 
     public int SortingOrder
     {
@@ -18,6 +19,24 @@ public sealed class Canvas : Behaviour
         {
             if (FieldChange.Set(ref _sortingOrder, value))
             {
+                Scene.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The camera this canvas is drawn through: right after that camera's view of the world, over
+    /// it. None, or a camera that is not active, draws it over every camera's view. A canvas inside
+    /// another goes with the outer one's camera.
+    /// </summary>
+    public World.Camera? Camera
+    {
+        get => _camera;
+        set
+        {
+            if (!ReferenceEquals(_camera, value))
+            {
+                _camera = value;
                 Scene.MarkDirty();
             }
         }

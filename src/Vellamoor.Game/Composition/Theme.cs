@@ -176,4 +176,77 @@ public static class Theme
 
     /// <summary>The quiet controls under the replies: hint, pause, rollback.</summary>
     public static readonly ButtonLook ReplyControlButton = ButtonLook.Filled(Quiet, Muted, ButtonRadius);
+
+    /// <summary>The lock screen: above every screen and the bars, below pop-ups and the overlay.</summary>
+    public const int LockScreenOrder = 850;
+
+    /// <summary>The home screen lies on the wallpaper, under every app.</summary>
+    public const int HomeScreenOrder = 0;
+
+    /// <summary>Darkens the wallpaper under the lock screen's clock and slider.</summary>
+    public static readonly Color LockCover = new(0.06f, 0.03f, 0.1f, 0.35f);
+
+    /// <summary>Opacity lost per second as the lock screen fades out.</summary>
+    public const float LockFadeSpeed = 3f;
+
+    public static readonly LabelStyle LockClock = new(84, FontStyle.Bold, OnDark, TextAlignment.Center);
+    public static readonly LabelStyle LockVersion = new(12, FontStyle.Normal, new Color(1, 1, 1, 0.7f), TextAlignment.Center);
+
+    /// <summary>The unlock slider: its pill, the knob that travels in it, the hint and the spring-back speed.</summary>
+    public static readonly RectF UnlockSliderPlace = new(45, 640, 360, 64);
+    public const int UnlockSliderRadius = 32;
+    public const float UnlockKnobSize = 52f;
+    public static readonly Color UnlockTrack = new(1, 1, 1, 0.22f);
+    public static readonly LabelStyle UnlockHint = new(18, FontStyle.Normal, OnDark, TextAlignment.Center);
+    public static readonly LabelStyle UnlockArrow = new(24, FontStyle.Bold, Accent, TextAlignment.Center);
+
+    /// <summary>Slider values per second as it springs back: a full slide back in under half a second.</summary>
+    public const float UnlockResetSpeed = 2.5f;
+
+    /// <summary>The home screen's grid of app icons: where it stands, its columns and cells, and the icon in each cell.</summary>
+    public static readonly RectF AppGridPlace = new(25, 110, 400, 240);
+    public const int AppColumns = 4;
+    public static readonly Vector2 AppCell = new(100, 120);
+    public const float AppIconSize = 72f;
+    public const float AppIconTop = 8f;
+    public const int AppIconRadius = 16;
+    public const float AppNameHeight = 28f;
+    public static readonly Color AppIconDisabled = Color.FromHex("#6E6878");
+    public static readonly LabelStyle AppGlyph = new(34, FontStyle.Normal, OnDark, TextAlignment.Center);
+    public static readonly LabelStyle AppName = new(13, FontStyle.Bold, OnDark, TextAlignment.Center);
+    public const float BadgeSize = 24f;
+
+    /// <summary>The settings screen: its tabs, its rows and the controls on them.</summary>
+    public const float SettingsTabHeight = 48f;
+    public const float SettingsTabUnderline = 4f;
+    public const float SettingsRowHeight = 56f;
+    public const int VolumeTrackRadius = 8;
+    public static readonly LabelStyle SettingsTabCaption = new(16, FontStyle.Bold, Text, TextAlignment.Center);
+    public static readonly LabelStyle SettingsControlCaption = new(15, FontStyle.Bold, AccentDark, TextAlignment.Center);
+    public static readonly ButtonLook SettingsControl = ButtonLook.Filled(AccentPale, AccentDark, ButtonRadius);
+
+    /// <summary>A dating page, in pixels from its top-left: her pictures, the darkened picture behind them, her details and the two buttons.</summary>
+    public static readonly RectF DatingCarouselPlace = new(90, 10, 270, 360);
+    public const float DatingBackdropHeight = 380f;
+    public static readonly Color DatingBackdropTint = new(0.55f, 0.5f, 0.6f);
+    public static readonly Color DatingBackdropShade = new(0.1f, 0.05f, 0.12f, 0.45f);
+    public static readonly RectF DatingAvatarPlace = new(20, 388, 64, 64);
+    public static readonly RectF DatingNamePlace = new(98, 386, 332, 30);
+    public static readonly RectF DatingMiniBioPlace = new(98, 416, 332, 40);
+    public static readonly RectF DatingTagsPlace = new(20, 464, 410, 26);
+    public static readonly RectF DatingBioPlace = new(20, 498, 410, 98);
+    public static readonly RectF DatingDeclinePlace = new(20, 606, 195, 48);
+    public static readonly RectF DatingAcceptPlace = new(235, 606, 195, 48);
+    public const float DatingArrowSize = 44f;
+    public const int DatingTagRadius = 12;
+    public static readonly LabelStyle DatingName = new(22, FontStyle.Bold, Text);
+    public static readonly LabelStyle DatingMiniBio = new(13, FontStyle.Normal, Muted, Wrap: true, VerticalAlignment: TextVerticalAlignment.Top);
+    public static readonly LabelStyle DatingBio = new(14, FontStyle.Normal, Text, Wrap: true, VerticalAlignment: TextVerticalAlignment.Top);
+    public static readonly LabelStyle DatingTag = new(13, FontStyle.Bold, AccentDark, TextAlignment.Center);
+    public static readonly LabelStyle DatingArrowGlyph = new(22, FontStyle.Bold, Text, TextAlignment.Center);
+    public static readonly ButtonLook DatingArrowLook = ButtonLook.Filled(new Color(1, 1, 1, 0.85f), Text, 22);
+
+    /// <summary>One slide of a profile's pictures: eased out, quick at first and settling on the next picture.</summary>
+    public const float DatingCarouselSeconds = 0.45f;
+    public static EasingCurve DatingCarouselCurve => new(new CurveKey(0f, 0f, 0f, 2.2f), new CurveKey(1f, 1f, 0f, 0f));
 }

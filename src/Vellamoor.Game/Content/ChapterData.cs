@@ -16,6 +16,9 @@ public class ChapterData
 
     public List<ChapterReplaySetting> ReplaySettings = new();
 
+    /// <summary>The chapter's title on the chapter screen, an interface text; empty for a chapter without one.</summary>
+    public LocalizedText ChapterTitle = new();
+
     /// <summary>One question asked before a replay; each option gives a story variable a value.</summary>
     public class ChapterReplaySetting
     {

@@ -6,6 +6,8 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Timing;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Engine.World;
+using Vellamoor.Gallery;
 using Vellamoor.Localization;
 using Vellamoor.Progress;
 using Vellamoor.Save;
@@ -17,7 +19,7 @@ namespace Vellamoor.Frame;
 /// The scene-wide game service: the pacing of the stories (reply speed, pause, the wait after a
 /// choice), the short sounds, the confirmation dialogs and the shared parts of the scene.
 /// </summary>
-public class GameManager : Behaviour
+public partial class GameManager : Behaviour
 {
     /// <summary>The factor by which story waits run faster.</summary>
     public enum ResponseSpeed
@@ -31,6 +33,8 @@ public class GameManager : Behaviour
     private bool _dialoguePaused;
     private bool _displayHints;
     private bool _prevFullScreen;
+    private VideoThumbnailGenerator? _thumbnailGenerator;
+    private UITextureBlur? _backgroundTextureBlur;
 
     /// <summary>The reply-speed factor of story waits; read anew at every step of a running wait. Not saved.</summary>
     public ResponseSpeed DisplaySpeedMultipler = ResponseSpeed.X1;
@@ -47,6 +51,9 @@ public class GameManager : Behaviour
 
     /// <summary>Where dialogs and pop-ups go.</summary>
     public OverlayCanvas? overlayCanvas;
+
+    /// <summary>The camera the phone's canvases are drawn through; given to screens that need one.</summary>
+    public Camera? MainCamera;
 
     /// <summary>Whether the language picker is shown.</summary>
     public bool EnableLanaguageSwitching;
@@ -101,6 +108,23 @@ public class GameManager : Behaviour
     /// </summary>
     public Dictionary<VideoClip, (Texture? Texture, Sprite? Picture, bool Ready)> Thumbnails { get; } = new();
 
+    /// <summary>The one video player every video plays through.</summary>
+    public PreparedVideoPlayer? MainVideoPlayer { get; set; }
+
+    /// <summary>Asked by the video-frame cache for a still of a video it does not hold yet.</summary>
+    public VideoThumbnailGenerator? ThumbnailGenerator
+    {
+        get => _thumbnailGenerator;
+        set => _thumbnailGenerator = value;
+    }
+
+    /// <summary>The blurred copy of the phone's background, redone when the background changes.</summary>
+    public UITextureBlur? BackgroundTextureBlur
+    {
+        get => _backgroundTextureBlur;
+        set => _backgroundTextureBlur = value;
+    }
+
     /// <summary>Whether the story is paused. Setting it freezes or frees every wait that counts game time.</summary>
     public bool Paused
     {
@@ -123,10 +147,11 @@ public class GameManager : Behaviour
         set
         {
             _displayHints = value;
-            if (SaveRoot() is { } save)
+            if (SaveRoot() is { } save && save.DisplayHints != value)
             {
-                // Written to the file at the next writing moment.
+                // Written at once: a setting the player changed must survive a crash before the next writing moment.
                 save.DisplayHints = value;
+                SaveAndLoadManager.SaveToJson(save, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
             }
         }
     }
@@ -169,6 +194,9 @@ public class GameManager : Behaviour
         {
             background.Sprite = DefaultBackgroundSprite;
         }
+
+        // Made now, before the blur's first frame, while it still draws the real blur.
+        _backgroundTextureBlur?.ApplyBlur();
 
         _prevFullScreen = Scene.Application.FullScreen;
     }
@@ -245,6 +273,57 @@ public class GameManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows a gallery picture as the phone's background. When the story character's ledger holds
+    /// the picture, its entry is unlocked again and becomes the save's background record, and with
+    /// <paramref name="save"/> the save file is written. An item without a picture changes nothing.
+    /// </summary>
+    public void SetBackgroundImage(DatingAppCharacterSO? storyCharacter, Gallery.GalleryMediaItem? galleryItem, bool save)
+    {
+        if (galleryItem?.Image is not { } picture)
+        {
+            return;
+        }
+
+        if (BackgroundImageComponent is { IsAlive: true } background)
+        {
+            background.Sprite = picture;
+        }
+
+        _backgroundTextureBlur?.ApplyBlur();
+        if (SaveRoot() is not { } root || root.CurrentState?[storyCharacter] is not { } record)
+        {
+            return;
+        }
+
+        var fileName = galleryItem.FileName;
+        foreach (var entry in record.UnlockedMedia.ToList())
+        {
+            if (entry.NodeGUID != galleryItem.NodeGuid || entry.FileName != fileName)
+            {
+                continue;
+            }
+
+            record.UnlockMedia(galleryItem.NodeGuid, fileName, entry.IsLinearPathUnlock, "");
+            root.CustomBackgroundImage = entry;
+        }
+    }
+
+    /// <summary>
+    /// The still that stands for <paramref name="clip"/>: on the first request the thumbnail
+    /// generator is asked for one and an empty entry is made; later requests get the same entry.
+    /// </summary>
+    public (Texture? Texture, Sprite? Picture, bool Ready) GetVideoFrame(VideoClip clip)
+    {
+        if (!Thumbnails.ContainsKey(clip))
+        {
+            _thumbnailGenerator?.GenerateThumbnail(clip, texture => OnVideoFrame(clip, texture));
+            Thumbnails.TryAdd(clip, (null, null, false));
+        }
+
+        return Thumbnails[clip];
+    }
+
     /// <summary>Nothing is rendered ahead: a video's still is its authored thumbnail or a frame taken when it is asked for.</summary>
     public void GenerateThumbnails()
     {
@@ -258,6 +337,17 @@ public class GameManager : Behaviour
     /// <summary>Called when the window leaves full screen; nothing to adjust.</summary>
     public void SetupWindowed()
     {
+    }
+
+    private void OnVideoFrame(VideoClip clip, Texture? texture)
+    {
+        if (texture is null)
+        {
+            return;
+        }
+
+        var ready = Thumbnails.TryGetValue(clip, out var entry) && entry.Ready;
+        Thumbnails[clip] = (texture, Sprite.FromTexture(texture), ready);
     }
 
     private static IEnumerator Delay(Behaviour context, Action? action, float delay, bool byReplySpeed)

@@ -17,6 +17,47 @@ public sealed class GameAppButton : Behaviour
 
     public Button? Button { get; set; }
 
+    /// <summary>Plays the button's states; the launcher's buttons may have none.</summary>
+    public TriggerAnimator? Animator { get; set; }
+
+    /// <summary>The button's click event; none without a button.</summary>
+    public Engine.Core.Listeners? OnClick => Button?.OnClick;
+
+    /// <summary>
+    /// The button's usability. Turning unusable hides both badges and drops the new-items total
+    /// (the per-participant counts stay), whether or not the button has an animator to show it.
+    /// </summary>
+    public bool Interactable
+    {
+        get => Button?.Interactable ?? false;
+        set
+        {
+            if (Button is not { } button)
+            {
+                return;
+            }
+
+            var old = button.Interactable;
+            button.Interactable = value;
+            if (value == old)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                Animator?.SetTrigger(TriggerAnimator.Normal);
+                return;
+            }
+
+            Animator?.SetTrigger(TriggerAnimator.Disabled);
+            HasNotification = false;
+            HasResponseNotification = false;
+            _notificationCount = 0;
+            ShowCount();
+        }
+    }
+
     /// <summary>The new-items badge.</summary>
     public SceneObject? NotificationIcon { get; set; }
 

@@ -1,22 +1,72 @@
 using Vellamoor.Content;
+using Vellamoor.DatingApp;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
+using Vellamoor.Messaging;
+using Vellamoor.Story;
 
 namespace Vellamoor.Home;
 
 /// <summary>
-/// The launcher of the home screen. For now it holds the messaging app's button and its badge
-/// counts, which the chats report to; the other app buttons and their wiring come with the home screen.
+/// The launcher of the home screen: wires every app button to its app, lets the per-character
+/// apps be used only while a character is current, and keeps the badge counts the story reports.
 /// </summary>
 public sealed class MainMenuCanvas : Behaviour
 {
+    /// <summary>Seconds the chapter list waits before it opens, so its buttons are filled first.</summary>
+    public const float ReplayOpenDelay = 0.5f;
+
     /// <summary>The messaging app's button; its badges count new messages and waiting replies.</summary>
     public GameAppButton? MessagingAppButton { get; set; }
+
+    public GameAppButton? SocialMediaAppButton { get; set; }
+
+    /// <summary>The spicy feed; a phone may have none, and then its badge calls do nothing.</summary>
+    public GameAppButton? SpicySocialMediaAppButton { get; set; }
+
+    public GameAppButton? GalleryAppButton { get; set; }
+
+    public GameAppButton? SettingsAppButton { get; set; }
+
+    public GameAppButton? DatingAppButton { get; set; }
+
+    public GameAppButton? ReplayAppButton { get; set; }
+
+    /// <summary>The contacts app; usable at any time, like settings.</summary>
+    public GameAppButton? ContactsAppButton { get; set; }
+
+    public SettingsCanvas? SettingsCanvas { get; set; }
 
     /// <summary>The held launcher; the first live one of the scene once the held one is gone.</summary>
     public static MainMenuCanvas? Instance => LiveInstance.Resolve<MainMenuCanvas>();
 
-    protected override void OnCreated() => LiveInstance.Claim(this);
+    private static DatingAppCharacterSO? CurrentCharacter => CharacterStoryManager.Instance?.CurrentDatingAppCharacter;
+
+    protected override void OnCreated()
+    {
+        LiveInstance.Claim(this);
+        MessagingAppButton?.OnClick?.Add(OpenMessaging);
+        SocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SocialMediaCanvas?.Open());
+        SpicySocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SpicySocialMediaCanvas?.Open());
+        GalleryAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetGalleryCanvas(CurrentCharacter)?.Open());
+        ReplayAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetDialogueChapterManager(CurrentCharacter)?.Open(ReplayOpenDelay));
+        SettingsAppButton?.OnClick?.Add(() => (SettingsCanvas ?? Home.SettingsCanvas.Instance)?.Open());
+        DatingAppButton?.OnClick?.Add(() => DatingAppController.Instance?.Open());
+        ContactsAppButton?.OnClick?.Add(() => ContactsCanvas.Instance?.Open());
+    }
+
+    // Before a first match the per-character apps have nothing to show.
+    protected override void OnFixedStep()
+    {
+        var usable = CurrentCharacter is not null;
+        foreach (var button in (ReadOnlySpan<GameAppButton?>)[MessagingAppButton, SocialMediaAppButton, GalleryAppButton, ReplayAppButton, SpicySocialMediaAppButton])
+        {
+            if (button is { IsAlive: true })
+            {
+                button.Interactable = usable;
+            }
+        }
+    }
 
     /// <summary>Counts one new message or waiting reply of the participant, or forgets them once seen.</summary>
     public void SetMessagingAppNotification(DialogueCharacterSO? character, bool messageSeen, bool isResponseNotification)
@@ -43,21 +93,66 @@ public sealed class MainMenuCanvas : Behaviour
         }
     }
 
-    /// <summary>Forgets the messaging counts of the story character's participants and her own.</summary>
+    /// <summary>Counts a new post on the ordinary feed, or forgets the participant's posts once seen.</summary>
+    public void SetSocialMediaAppNotification(DialogueCharacterSO? character, bool postSeen) =>
+        SetFeedNotification(SocialMediaAppButton, character, postSeen);
+
+    /// <summary>The same for the spicy feed; nothing when the phone has none.</summary>
+    public void SetSpicySocialMediaAppNotification(DialogueCharacterSO? character, bool postSeen) =>
+        SetFeedNotification(SpicySocialMediaAppButton, character, postSeen);
+
+    /// <summary>Forgets every count of the story character's participants and her own, on messaging and both feeds.</summary>
     public void ClearAppNotifications(DatingAppCharacterSO? storyCharacter)
     {
-        if (storyCharacter is null || MessagingAppButton is not { IsAlive: true } button)
+        if (storyCharacter is null)
         {
             return;
         }
 
         foreach (var character in storyCharacter.ConversationCharacters.Append(storyCharacter.Character))
         {
-            if (character is not null)
+            if (character is null)
             {
-                button.RemoveResponseNotification(character);
-                button.RemoveNotifications(character);
+                continue;
             }
+
+            if (MessagingAppButton is { IsAlive: true } messaging)
+            {
+                messaging.RemoveResponseNotification(character);
+                messaging.RemoveNotifications(character);
+            }
+
+            if (SocialMediaAppButton is { IsAlive: true } feed)
+            {
+                feed.RemoveNotifications(character);
+            }
+
+            SetSpicySocialMediaAppNotification(character, postSeen: true);
+        }
+    }
+
+    private static void SetFeedNotification(GameAppButton? button, DialogueCharacterSO? character, bool postSeen)
+    {
+        if (button is not { IsAlive: true })
+        {
+            return;
+        }
+
+        if (postSeen)
+        {
+            button.RemoveNotifications(character);
+        }
+        else
+        {
+            button.AddNotification(character);
+        }
+    }
+
+    private static void OpenMessaging()
+    {
+        if (CharacterStoryHelper.GetMessagingCanvas(CurrentCharacter) is { } messaging)
+        {
+            messaging.Open();
         }
     }
 }

@@ -49,6 +49,12 @@ public class MessagingBubble : Behaviour
     /// <summary>The box around the video still.</summary>
     public SceneObject? VideoContainer { get; set; }
 
+    /// <summary>The tap target over the picture box, which opens the picture full screen.</summary>
+    public Gallery.FullScreenMediaMessageViewer? MediaViewer { get; set; }
+
+    /// <summary>The tap target over the video box.</summary>
+    public Gallery.FullScreenMediaMessageViewer? VideoMediaViewer { get; set; }
+
     /// <summary>The bubble's rounded background, coloured by side and style.</summary>
     public Image? BackgroundImage { get; set; }
 
@@ -167,9 +173,11 @@ public class MessagingBubble : Behaviour
         {
             case MediaType.Sprite when nodeData.Image is { } picture:
                 ShowPicture(picture);
+                MediaViewer?.Setup(storyCharacter, nodeData.NodeGuid, picture.Name, MediaType.Sprite, isSocialMediaPost: false);
                 break;
             case MediaType.Video when nodeData.Video is { } video:
                 ShowVideo(nodeData.VideoThumbnail?.Texture ?? CachedFrame(video));
+                VideoMediaViewer?.Setup(storyCharacter, nodeData.NodeGuid, video.Name, MediaType.Video, isSocialMediaPost: false);
                 break;
         }
     }
@@ -186,9 +194,11 @@ public class MessagingBubble : Behaviour
         {
             case MediaType.Sprite when nodePort.MediaData?.GetSprite() is { } picture:
                 ShowPicture(picture);
+                MediaViewer?.Setup(storyCharacter, nodePort.PortGuid, picture.Name, MediaType.Sprite, isSocialMediaPost: false);
                 break;
             case MediaType.Video when nodePort.MediaData?.GetVideoClip() is { } video:
                 ShowVideo(nodePort.CustomThumbnail?.Texture ?? CachedFrame(video));
+                VideoMediaViewer?.Setup(storyCharacter, nodePort.PortGuid, video.Name, MediaType.Video, isSocialMediaPost: false);
                 break;
         }
     }

@@ -166,8 +166,16 @@ public class MessagingConversationPanel : UIPanel
     /// </summary>
     public void AddElement(string? nodeGuid, string? text, DialogueUIManager.MessageSource source, int choiceIndex)
     {
-        var entry = new MessageBubbleInfo(source, nodeGuid ?? "", text ?? "", choiceIndex);
         var spy = CurrentlyViewingSpyDialogue;
+        if (spy && source == DialogueUIManager.MessageSource.Character
+            && MessagingSpyMode.Redirect(_storyCharacter, _character, out var target, out var targetSource)
+            && App?.GetConversationPanel(target) is { } watched && !ReferenceEquals(watched, this))
+        {
+            watched.AddElement(nodeGuid, text, targetSource, choiceIndex);
+            return;
+        }
+
+        var entry = new MessageBubbleInfo(source, nodeGuid ?? "", text ?? "", choiceIndex);
         if (!spy)
         {
             _messageBubbleInfosLeft.Add(entry);

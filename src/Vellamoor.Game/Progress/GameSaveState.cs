@@ -3,7 +3,7 @@ using Vellamoor.Content;
 namespace Vellamoor.Progress;
 
 /// <summary>One snapshot of the game: the matched characters' records, the last played one and both feeds' visible posts.</summary>
-public class GameSaveState
+public partial class GameSaveState
 {
     public bool IsSaved;
     public string Name = "";

@@ -12,7 +12,7 @@ namespace Vellamoor.Progress;
 /// Root of the save file: settings, the background, the auto-save state, the named save states,
 /// and the live state that all play records into, which is never written.
 /// </summary>
-public class SaveFileData
+public partial class SaveFileData
 {
     public const string SAVE_FILE_VERSION = "0.10";
 

@@ -219,6 +219,14 @@ public partial class DialogueManager
     private void RunSpy(SpyNodeData node)
     {
         WriteProgress(node.NodeGuid);
+        if (node.Dialogue is null)
+        {
+            // Nothing to watch: the story goes on as if the captured chat had ended.
+            Log.Warning($"Story '{GraphName}' spy node '{node.NodeGuid}' names no spy conversation; nothing is offered and the story goes on.", Object);
+            InvokeSpyNode(node);
+            return;
+        }
+
         var messaging = CharacterStoryHelper.GetMessagingCanvas(_assignedStoryCharacter);
         var panel = messaging?.GetConversationPanel(node.SpyCharacter);
         Log.Info($"Add spy dialogue for {node.SpyCharacter?.GetName()} to {_assignedStoryCharacter?.Character?.GetName()}'s story. Target Panel: {panel?.Object.Name}. Conversation character: {node.TargetCharacter?.GetName()}", Object);

@@ -45,6 +45,7 @@ public partial class DialogueManager : DialogueGetData
     private bool _populatHistoryFailed;
     private bool _dialogueStarted;
     private bool _failLoadDialogShown;
+    private bool _stopped;
     private ChapterDialogueSaveData? _chapterData;
 
     internal TimerChoiceNodeData? _nodeTimerInvoke;
@@ -106,22 +107,13 @@ public partial class DialogueManager : DialogueGetData
     /// </summary>
     public virtual void StartDialogue(DialogueContainerSO? DialogueSO, ChapterDialogueSaveData? chapterData)
     {
-        // A rebuild still running belongs to the walk being replaced; left alone it would add its
-        // remaining entries on top of the new walk's.
-        StopHistoryRebuild();
-        StopAllTrackedDelays();
-        _visitedNodes = new Stack<BaseNodeData?>();
-        _answeredChoices.Clear();
-        CurrentDialogueNodeData = null;
-        LastDialogueNodeData = null;
+        ClearWalk();
         SetupDialogue(DialogueSO, chapterData);
 
         var ownReplay = IsOwnReplay();
         if (chapterData is null || string.IsNullOrEmpty(chapterData.CurrentGUID) || ownReplay)
         {
-            _populatingHistory = false;
-            _populatHistoryFailed = false;
-            _dialogueStarted = true;
+            MarkStarted();
             RepopulateSocialMediaFeeds();
             TriggerDialogueStart(new ChapterDialogueSaveData());
             StartDialogueEvent.Invoke();
@@ -140,6 +132,29 @@ public partial class DialogueManager : DialogueGetData
         {
             SaveAndLoadManager.Instance?.Save();
         }
+    }
+
+    /// <summary>
+    /// Forgets the walk being replaced. A rebuild still running belongs to it; left alone it would
+    /// add its remaining entries on top of the new walk's.
+    /// </summary>
+    protected void ClearWalk()
+    {
+        StopHistoryRebuild();
+        StopAllTrackedDelays();
+        _stopped = false;
+        _visitedNodes = new Stack<BaseNodeData?>();
+        _answeredChoices.Clear();
+        CurrentDialogueNodeData = null;
+        LastDialogueNodeData = null;
+    }
+
+    /// <summary>A walk that starts fresh, with no history to rebuild first.</summary>
+    protected void MarkStarted()
+    {
+        _populatingHistory = false;
+        _populatHistoryFailed = false;
+        _dialogueStarted = true;
     }
 
     /// <summary>Takes the graph (none keeps the current one) and the record, and rebuilds the node map.</summary>
@@ -200,6 +215,26 @@ public partial class DialogueManager : DialogueGetData
         }
     }
 
+    /// <summary>
+    /// Stops the walk where it stands, without ending it: its waits and a rebuild in progress are
+    /// dropped and no node runs until the next <see cref="StartDialogue"/>. A character's reset
+    /// uses it, so nothing of the old walk goes on inside the chapter that follows.
+    /// </summary>
+    public void StopDialogue()
+    {
+        StopHistoryRebuild();
+        StopAllTrackedDelays();
+        _populatingHistory = false;
+        _stopped = true;
+        _nodeChoiceInvoke = null;
+        _nodeTimerInvoke = null;
+        _nodeDialogueInvoke = null;
+        _nodeSpyInvoke = null;
+    }
+
+    /// <summary>While the walk is stopped by <see cref="StopDialogue"/>.</summary>
+    public bool IsStopped => _stopped;
+
     /// <summary>Ends the walk from outside.</summary>
     public void ForceEndDialog()
     {
@@ -218,15 +253,13 @@ public partial class DialogueManager : DialogueGetData
     /// <summary>Records a node, pushes it for rollback and runs it; a missing node ends the walk.</summary>
     public virtual void CheckNodeType(BaseNodeData? _baseNodeData)
     {
-        if (GameManager.Instance?.ResettingSave == true)
+        if (_stopped || GameManager.Instance?.ResettingSave == true)
         {
             return;
         }
 
-        if (_inlineDepth >= MaxInlineDepth)
+        if (DeferIfTooDeep(_baseNodeData))
         {
-            // The walk resumes at the next frame with a fresh stack.
-            Track(StartRoutine(NextFrame(() => CheckNodeType(_baseNodeData))));
             return;
         }
 
@@ -235,8 +268,26 @@ public partial class DialogueManager : DialogueGetData
             SaveAndLoadManager.Instance?.CurrentSave?.AddNode(_assignedStoryCharacter, _baseNodeData);
         }
 
-        _visitedNodes.Push(_baseNodeData);
-        if (_baseNodeData is null)
+        VisitNode(_baseNodeData);
+    }
+
+    /// <summary>Past the inline depth the walk resumes at the next frame, with a fresh stack.</summary>
+    protected bool DeferIfTooDeep(BaseNodeData? node)
+    {
+        if (_inlineDepth < MaxInlineDepth)
+        {
+            return false;
+        }
+
+        Track(StartRoutine(NextFrame(() => CheckNodeType(node))));
+        return true;
+    }
+
+    /// <summary>Pushes a node for rollback and runs it by its kind; a missing node ends the walk.</summary>
+    protected void VisitNode(BaseNodeData? node)
+    {
+        _visitedNodes.Push(node);
+        if (node is null)
         {
             return;
         }
@@ -244,7 +295,7 @@ public partial class DialogueManager : DialogueGetData
         _inlineDepth++;
         try
         {
-            RunNodeOfKind(_baseNodeData);
+            RunNodeOfKind(node);
         }
         finally
         {
@@ -280,7 +331,7 @@ public partial class DialogueManager : DialogueGetData
 
     protected override void OnFrame()
     {
-        if (_dialogueStarted)
+        if (_dialogueStarted || _stopped)
         {
             LoadingIndicator.Show(false);
             return;

@@ -46,6 +46,9 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    /// <summary>The game's data folder; gone once the process is disposed.</summary>
+    public string DataFolder => Path.Combine(_work, "data");
+
     public static GameProcess Run(VirtualDisplay display, string[] script, string? argument = null, int timeoutSeconds = 90)
     {
         using var game = Start(display, script, argument);

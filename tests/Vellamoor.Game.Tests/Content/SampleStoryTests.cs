@@ -96,6 +96,8 @@ public sealed class SampleStoryTests : IClassFixture<SampleStoryFixture>
         Assert.Equal(characters.Count, _content.Characters.Count);
         Assert.Equal(new[] { 3, 2, 2 }, characters.Take(3).Select(c => c.StoryList.Count));
 
+        // One profile shows her own picture alone, so the dating app is seen with a single picture.
+        Assert.Single(characters, c => c.AdditionalPictures.Count == 0);
         foreach (var character in characters)
         {
             var where = character.Name;
@@ -104,7 +106,7 @@ public sealed class SampleStoryTests : IClassFixture<SampleStoryFixture>
             Assert.NotNull(character.ProfilePicture);
             Assert.False(character.MiniBio.IsEmpty, $"{where}: mini bio");
             Assert.False(character.Bio.IsEmpty, $"{where}: bio");
-            Assert.True(character.AdditionalPictures.Count >= 2, $"{where}: two or more additional pictures");
+            Assert.True(character.AdditionalPictures.Count >= 2 || character.ID == "elin", $"{where}: two or more additional pictures");
             Assert.All(character.AdditionalPictures, Assert.NotNull);
             Assert.NotEmpty(character.LocalizedTags);
             Assert.NotEmpty(character.ConversationCharacters);

@@ -78,7 +78,7 @@ public class CommandTests
     {
         using var phone = new PhoneFixture();
         var gallery = phone.AddScreen<RecordingGallery>("Gallery", PanelType.Gallery);
-        var registry = phone.Scene.CreateObject("Registry").AddBehaviour<CharacterStoryManager>();
+        var registry = phone.Scene.FindFirst<CharacterStoryManager>()!;
         registry.CharacterContainers.Add(phone.Scene.CreateObject("Mira Story Container").AddBehaviour(new CharacterStoryContainer { AssignedCharacter = _mira, Gallery = gallery }));
 
         phone.Navigation.InvokeCommand(new GalleryTabSelectCommand(MediaType.Video, MediaType.Sprite, _mira), allowUndo: true);

@@ -45,20 +45,12 @@ internal sealed class ChatPhone : IDisposable
 
         using (scene.BeginCreation())
         {
-            Registry = scene.CreateObject("Character Story Manager").AddBehaviour<CharacterStoryManager>();
+            Registry = scene.FindFirst<CharacterStoryManager>()!;
             Saves = scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
-            var launcher = scene.CreateObject("Launcher");
-            var app = scene.CreateObject("Messages App", launcher);
-            Launcher = launcher.AddBehaviour(new MainMenuCanvas
-            {
-                MessagingAppButton = app.AddBehaviour(new GameAppButton
-                {
-                    NotificationIcon = scene.CreateObject("New", app),
-                    ResponseNotificationIcon = scene.CreateObject("Replies Waiting", app),
-                }),
-            });
         }
 
+        // The phone's own launcher, with the home screen's messaging button and its badges.
+        Launcher = MainMenuCanvas.Instance!;
         Container = StoryContainers.Make(new Vellamoor.Composition.Kit.ScreenKit(scene, new Engine.Media.ShapeSprites()), _phone.Frame.PhoneArea!, StoryCharacter, Registry);
 
         Saves.CurrentSave = new SaveFileData { CurrentState = new GameSaveState { SavedCharacterData = { new CharacterSaveData { ID = StoryCharacter.ID } } } };

@@ -9,14 +9,40 @@ if (args.Length >= 2 && args[0] == KillWriter.Command)
     return 0;
 }
 
-if (args.Length == 0 || args[0] is not ("kills" or "mutate"))
+if (args.Length >= 2 && args[0] == SaveKillWriter.Command)
 {
-    Console.Error.WriteLine("usage: kills [COUNT] [SEED] | mutate [COUNT] [SEED]");
+    SaveKillWriter.Run(args[1]);
+    return 0;
+}
+
+if (args.Length == 0 || args[0] is not ("kills" or "save-kills" or "mutate"))
+{
+    Console.Error.WriteLine("usage: kills [COUNT] [SEED] | save-kills [COUNT] [SEED] | mutate [COUNT] [SEED]");
     return 2;
 }
 
-var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : args[0] == "kills" ? 250 : 800;
+var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : args[0] is "kills" or "save-kills" ? 250 : 800;
 var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+if (args[0] == "save-kills")
+{
+    var folder = Path.Combine(Path.GetTempPath(), "vellamoor-save-kills-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        var report = SaveKillRun.Run(folder, count, seed, progress: Console.WriteLine);
+        Console.WriteLine(report);
+        foreach (var fault in report.Faults)
+        {
+            Console.WriteLine("  " + fault);
+        }
+
+        return report.Faults.Count == 0 ? 0 : 1;
+    }
+    finally
+    {
+        Directory.Delete(folder, recursive: true);
+    }
+}
+
 if (args[0] == "kills")
 {
     var folder = Path.Combine(Path.GetTempPath(), "vellamoor-kills-" + Guid.NewGuid().ToString("N"));

@@ -17,22 +17,64 @@ public sealed class DrawListBuilder
     private const float CullMargin = 1f;
 
     private readonly List<Canvas> _canvases = new();
+    private readonly List<World.Camera> _cameras = new();
 
     public DrawList List { get; } = new();
+
+    /// <summary>
+    /// The active cameras in drawing order, each with the commands of the canvases drawn through
+    /// it; the commands after the last pass go over every camera's view. Empty without cameras.
+    /// </summary>
+    public List<CameraPass> Passes { get; } = new();
 
     public DrawList Build(Scene scene)
     {
         List.Clear();
+        Passes.Clear();
         CanvasOrder.Collect(scene, _canvases);
+        CollectCameras(scene);
         var canvasHeight = scene.CanvasSize.Y;
-        for (var i = 0; i < _canvases.Count; i++)
+        var next = 0;
+        foreach (var camera in _cameras)
         {
-            var canvas = _canvases[i];
-            var obj = canvas.Object;
-            Visit(obj, canvas, 1f, default, false, canvasHeight, isCanvasRoot: true, obj.Rect.ParentSize);
+            var start = List.Count;
+            while (next < _canvases.Count && ReferenceEquals(CanvasOrder.CameraOf(_canvases[next]), camera))
+            {
+                VisitCanvas(_canvases[next++], canvasHeight);
+            }
+
+            Passes.Add(new CameraPass(camera, start, List.Count));
+        }
+
+        for (; next < _canvases.Count; next++)
+        {
+            VisitCanvas(_canvases[next], canvasHeight);
         }
 
         return List;
+    }
+
+    private void VisitCanvas(Canvas canvas, float canvasHeight)
+    {
+        var obj = canvas.Object;
+        Visit(obj, canvas, 1f, default, false, canvasHeight, isCanvasRoot: true, obj.Rect.ParentSize);
+    }
+
+    private void CollectCameras(Scene scene)
+    {
+        _cameras.Clear();
+        foreach (var camera in scene.CameraList)
+        {
+            if (camera.IsActiveAndEnabled)
+            {
+                _cameras.Add(camera);
+            }
+        }
+
+        if (_cameras.Count > 1)
+        {
+            _cameras.Sort(static (a, b) => CanvasOrder.CompareCameras(a, b));
+        }
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -4,6 +4,7 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Home;
 
 namespace Vellamoor.Composition.Kit;
 
@@ -28,6 +29,7 @@ public sealed class ScreenKit
     {
         var layer = Stretched(parent, name);
         layer.AddBehaviour<Canvas>().SortingOrder = order;
+        layer.AddBehaviour<CanvasCameraSetter>();
         return layer;
     }
 
@@ -38,6 +40,7 @@ public sealed class ScreenKit
         var canvas = layer.AddBehaviour<Canvas>();
         canvas.SortingOrder = -1;
         canvas.Enabled = false;
+        layer.AddBehaviour<CanvasCameraSetter>();
         return layer;
     }
 

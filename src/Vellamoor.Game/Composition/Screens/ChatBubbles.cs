@@ -87,6 +87,8 @@ public static class ChatBubbles
                 ImageContainer = pictureBox,
                 VideoImage = still,
                 VideoContainer = videoBox,
+                MediaViewer = pictureBox.AddBehaviour<Gallery.FullScreenMediaMessageViewer>(),
+                VideoMediaViewer = videoBox.AddBehaviour(new Gallery.FullScreenMediaMessageViewer { PlayButton = play.Object }),
                 BackgroundImage = background,
                 FadeGroup = fade,
                 Row = rowLayout,
@@ -108,7 +110,7 @@ public static class ChatBubbles
         backdrop.Sprite = kit.Shapes.RoundedRect(Theme.BubbleRadius / 2);
         backdrop.Type = Image.ImageType.Sliced;
         backdrop.Color = Theme.MediaBackdrop;
-        backdrop.RaycastTarget = false;
+        // The box takes the tap that opens its media full screen.
         box.AddBehaviour<RectMask>();
         box.Rect.SizeDelta = new Vector2(MessagingBubble.DefaultMaxMessageSize, MessagingBubble.DefaultMaxMessageSize * MessagingBubble.UnknownMediaAspect);
         return box;

@@ -1,7 +1,9 @@
 using Vellamoor.Engine.Assets;
 using Vellamoor.Engine.Media;
 using Vellamoor.Engine.Platform;
+using Vellamoor.Engine.World;
 using Vellamoor.Frame;
+using Vellamoor.Gallery;
 using Vellamoor.Navigation;
 
 namespace Vellamoor.Composition.Screens;
@@ -29,7 +31,20 @@ public static class FrameServices
         manager.receiveTextFX = Sound(build, ReceiveTextSound);
         manager.sendTextFX = Sound(build, SendTextSound);
         manager.PostChoiceDelay = Theme.PostChoiceDelay;
+        BuildVideo(build, manager);
+        // The phone shows no world: the camera only carries its canvases, over black as before.
+        manager.MainCamera = scene.CreateObject("Main Camera").AddBehaviour(new Camera { Background = Engine.UI.Color.Black });
         build.Manager = manager;
+    }
+
+    /// <summary>The shared video player and the thumbnail helper, each on its own object with an engine player.</summary>
+    private static void BuildVideo(PhoneBuild build, GameManager manager)
+    {
+        var playerObject = build.Scene.CreateObject("Video Player", manager.Object);
+        var player = playerObject.AddBehaviour<VideoPlayer>();
+        manager.MainVideoPlayer = playerObject.AddBehaviour(new PreparedVideoPlayer { Player = player });
+        var thumbnailObject = build.Scene.CreateObject("Thumbnail Generator", manager.Object);
+        manager.ThumbnailGenerator = thumbnailObject.AddBehaviour(new VideoThumbnailGenerator { videoPlayer = thumbnailObject.AddBehaviour<VideoPlayer>() });
     }
 
     public static void BuildNavigation(PhoneBuild build) =>

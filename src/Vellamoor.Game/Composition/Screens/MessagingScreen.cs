@@ -51,6 +51,8 @@ public static class MessagingScreen
         return layer.AddBehaviour(new MessagingCanvas
         {
             PanelType = PanelType.Messaging,
+            // The character tabs stay in reach: a tab switch shows the other character's conversations.
+            CharacterSelectVisible = true,
             ConversationButtonsContainer = rows,
             ConversationContainer = conversations,
             ConversationsPanel = conversationsPanel,

@@ -1,6 +1,8 @@
 using Vellamoor.Engine.Assets;
+using Vellamoor.Engine.Media;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
+using Vellamoor.Gallery;
 
 namespace Vellamoor.Composition.Screens;
 
@@ -23,5 +25,14 @@ public static class WallpaperScreen
         // Without the picture the phone still looks like itself, in its own dark accent.
         wallpaper.Color = manager.DefaultBackgroundSprite is null ? Theme.AccentDark : Color.White;
         build.Frame.Wallpaper = wallpaper;
+
+        // The blurred copy is kept ready for screens that show the background frosted; not drawn here.
+        var blurObject = kit.Stretched(layer, "Wallpaper Blur");
+        blurObject.AddBehaviour<RawImage>().Enabled = false;
+        manager.BackgroundTextureBlur = blurObject.AddBehaviour(new UITextureBlur
+        {
+            BlurMaterial = Material.Blur(build.Scene.Log),
+            SourceImage = wallpaper,
+        });
     }
 }
