@@ -30,6 +30,7 @@ public static class PhoneScene
         ContactsScreen.Build,
         SettingsScreen.Build,
         DatingScreen.Build,
+        FeedScreen.Build,
         SystemBars.Build,
         ChapterScreen.BuildControls,
         CharacterTabs.Build,
