@@ -162,40 +162,28 @@ public static class SettingsScreen
         area.AddBehaviour(new GameVolumeControl { ValueDisplay = value });
     }
 
-    /// <summary>
-    /// The save view. A phone that plays from the save file hosts the save-states screen's tab here
-    /// (its rows, the new-state button, clearing); otherwise the view holds an empty list. The note
-    /// for no states and the warning for many lie over the list.
-    /// </summary>
-    private static (SceneObject List, Button? Add, SceneObject Warning, SceneObject None) SavesView(PhoneBuild build, SceneObject view)
+    /// <summary>The save view: the add button, the warning for many states, the list (which the save-states screen fills with its rows and clear controls) and the note for none.</summary>
+    private static (SceneObject List, Button Add, SceneObject Warning, SceneObject None) SavesView(PhoneBuild build, SceneObject view)
     {
         var kit = build.Kit;
-        // The tab's places count from the phone's top-left, so its area covers the whole phone.
-        var area = kit.Scene.CreateObject("Save Tab Area", view);
-        ScreenKit.Place(area, new RectF(0, -(Theme.StatusBarHeight + Theme.HeaderHeight), Theme.CanvasWidth, Theme.CanvasHeight));
-        SceneObject list;
-        if (build.Context.SaveFiles is not null)
-        {
-            var panel = SaveStatesScreen.Tab(kit, area, build.Frame.Overlay?.Object ?? view);
-            list = panel.RowParent!;
-        }
-        else
-        {
-            var listArea = kit.Scene.CreateObject("Save State Area", area);
-            ScreenKit.Place(listArea, SaveStatesScreen.Places.List);
-            (_, list) = MessagingScreen.ScrollArea(kit, listArea, spacing: 1f, padding: default);
-        }
+        var add = kit.PillButton(view, "Add Save State", Theme.PrimaryButton, Theme.DialogButtonCaption);
+        ScreenKit.Place(add.Object, new RectF(Theme.RowPadding, Theme.RowPadding, Theme.CanvasWidth - 2 * Theme.RowPadding, Theme.DialogButtonHeight));
+        HomeScreen.BindText(add.Caption, "saves_add", "Save the game");
 
-        list.Name = SaveStateListName;
-
-        var warning = kit.Label(area, "Save State Warning", Theme.EmptyNote with { FontSize = 14, Color = Theme.AccentDark });
-        ScreenKit.Place(warning.Object, Theme.SaveWarningPlace);
+        var warning = kit.Label(view, "Save State Warning", Theme.EmptyNote with { FontSize = 14, Color = Theme.AccentDark });
+        ScreenKit.Place(warning.Object, new RectF(Theme.RowPadding, Theme.RowPadding * 2 + Theme.DialogButtonHeight, Theme.CanvasWidth - 2 * Theme.RowPadding, 40));
         HomeScreen.BindText(warning, "saves_many", "That is a lot of saved games.");
 
-        var none = kit.Label(area, "No Save States", Theme.EmptyNote);
-        ScreenKit.Place(none.Object, Theme.SaveNotePlace);
+        var listTop = Theme.RowPadding * 2 + Theme.DialogButtonHeight + 44;
+        var listArea = kit.Stretched(view, "Save State Area");
+        ScreenKit.Inset(listArea, 0, 0, 0, listTop);
+        var (_, rows) = MessagingScreen.ScrollArea(kit, listArea, spacing: 1f, padding: default);
+        rows.Name = SaveStateListName;
+
+        var none = kit.Label(listArea, "No Save States", Theme.EmptyNote);
+        ScreenKit.Inset(none.Object, Theme.RowPadding * 2, 0, Theme.RowPadding * 2, 0);
         HomeScreen.BindText(none, "saves_none", "No saved games yet.");
-        return (list, null, warning.Object, none.Object);
+        return (rows, add.Button, warning.Object, none.Object);
     }
 
     // A row: the setting's name on the left, its control on the right.
