@@ -4,13 +4,13 @@ using Vellamoor.Engine.Platform;
 
 namespace Vellamoor.Engine.MonoGame.Audio;
 
-/// <summary>A video's sound fed to a MonoGame dynamic sound instance, which starts on the first piece.</summary>
+/// <summary>A video's sound fed to a MonoGame dynamic sound instance, which starts on the first chunk.</summary>
 internal sealed class MonoGameAudioStream : IAudioStream
 {
     private readonly DynamicSoundEffectInstance _instance;
     private readonly Log _log;
     private byte[] _scratch = [];
-    private int _lastPiece;
+    private int _lastChunk;
     private bool _stopped;
 
     public MonoGameAudioStream(int sampleRate, int channels, float volume, Log log)
@@ -42,7 +42,7 @@ internal sealed class MonoGameAudioStream : IAudioStream
 
     public bool IsStopped => _stopped;
 
-    public double QueuedSeconds => _stopped ? 0 : _instance.PendingBufferCount * _lastPiece / (2.0 * Channels * SampleRate);
+    public double QueuedSeconds => _stopped ? 0 : _instance.PendingBufferCount * _lastChunk / (2.0 * Channels * SampleRate);
 
     public void Submit(ReadOnlySpan<byte> pcm)
     {
@@ -52,7 +52,7 @@ internal sealed class MonoGameAudioStream : IAudioStream
             return;
         }
 
-        // The instance copies the bytes into its own buffer, so one scratch array serves every piece.
+        // The instance copies the bytes into its own buffer, so one scratch array serves every chunk.
         if (_scratch.Length < whole)
         {
             _scratch = new byte[whole];
@@ -62,7 +62,7 @@ internal sealed class MonoGameAudioStream : IAudioStream
         try
         {
             _instance.SubmitBuffer(_scratch, 0, whole);
-            _lastPiece = whole;
+            _lastChunk = whole;
             if (_instance.State != SoundState.Playing)
             {
                 _instance.Play();

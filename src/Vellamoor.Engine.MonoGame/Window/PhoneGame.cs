@@ -390,6 +390,7 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         var list = _drawListBuilder.Build(Scene);
         Scene.ClearDirty();
         RememberTextures(list);
+        UploadChangedTextures();
         _renderer!.TextDrawer = TextDrawer;
         if (_drawListBuilder.Passes.Count == 0)
         {
@@ -486,6 +487,24 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Uploads what changed (a new video frame) before the frame's first draw call. MonoGame waits
+    /// for the device to finish every queued draw after each upload; here none of this frame's is
+    /// queued yet, so the upload does not wait for half a frame of drawing.
+    /// </summary>
+    private void UploadChangedTextures()
+    {
+        if (TextureUploader is not { } upload)
+        {
+            return;
+        }
+
+        foreach (var (texture, _) in _drawnTextures)
+        {
+            upload(texture);
+        }
     }
 
     private void RememberTextures(DrawList list)

@@ -13,8 +13,8 @@ namespace Vellamoor.Engine.Media;
 internal sealed class FfmpegVideoStream : IVideoStream
 {
     private const int FramesAhead = 3;
-    private const int SoundPiecesAhead = 12;
-    private const int SoundFramesPerPiece = 4096;
+    private const int SoundChunksAhead = 12;
+    private const int SoundFramesPerChunk = 4096;
     private const int MaxSide = 8192;
     private const int SoundRate = 44100;
     private const int SoundChannels = 2;
@@ -28,7 +28,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
     private readonly object _gate = new();
     private readonly Queue<byte[]> _frames = new();
     private readonly Stack<byte[]> _freeFrames = new();
-    private readonly Queue<ArraySegment<byte>> _soundPieces = new();
+    private readonly Queue<ArraySegment<byte>> _soundChunks = new();
     private readonly Stack<byte[]> _freeSound = new();
     private readonly List<Process> _processes = new();
     private int _framesMade;
@@ -94,7 +94,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         lock (_gate)
         {
-            if (_soundPieces.TryDequeue(out pcm))
+            if (_soundChunks.TryDequeue(out pcm))
             {
                 Monitor.PulseAll(_gate);
                 return true;
@@ -129,7 +129,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
             _disposed = true;
             _frames.Clear();
             _freeFrames.Clear();
-            _soundPieces.Clear();
+            _soundChunks.Clear();
             _freeSound.Clear();
             running = _processes.ToArray();
             Monitor.PulseAll(_gate);
@@ -211,7 +211,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         var probe = Start(ffprobe, [
             "-v", "error", "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate,sample_rate,channels",
-            "-of", "compact", _clip.Path,
+            "-of", "compact", "-i", Input,
         ]);
         if (probe is null)
         {
@@ -352,7 +352,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
         var channels = _format.Channels;
         var output = process.StandardOutput.BaseStream;
         var frameBytes = 2 * channels;
-        var size = SoundFramesPerPiece * frameBytes;
+        var size = SoundFramesPerChunk * frameBytes;
         try
         {
             while (true)
@@ -374,7 +374,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
                             break;
                         }
 
-                        _soundPieces.Enqueue(new ArraySegment<byte>(buffer, 0, whole));
+                        _soundChunks.Enqueue(new ArraySegment<byte>(buffer, 0, whole));
                     }
                 }
 
@@ -394,6 +394,12 @@ internal sealed class FfmpegVideoStream : IVideoStream
         Forget(process);
     }
 
+    /// <summary>
+    /// The file as ffmpeg is given it: named as a file outright, so a name that looks like one of
+    /// its protocols ("pipe:", "concat:", an address) or an option is still read as a plain file.
+    /// </summary>
+    private string Input => "file:" + Path.GetFullPath(_clip.Path);
+
     private List<string> InputArguments(params string[] decoderOptions)
     {
         var args = new List<string> { "-nostdin", "-hide_banner", "-v", "error" };
@@ -404,7 +410,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
         }
 
         // The probe reports the stored size; turning the picture would swap it under the reader.
-        args.AddRange(["-noautorotate", "-i", _clip.Path]);
+        args.AddRange(["-noautorotate", "-i", Input]);
         return args;
     }
 
@@ -431,7 +437,7 @@ internal sealed class FfmpegVideoStream : IVideoStream
     {
         lock (_gate)
         {
-            while (!_disposed && _soundPieces.Count >= SoundPiecesAhead)
+            while (!_disposed && _soundChunks.Count >= SoundChunksAhead)
             {
                 Monitor.Wait(_gate);
             }

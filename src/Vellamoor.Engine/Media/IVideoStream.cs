@@ -20,9 +20,9 @@ public interface IVideoStream : IDisposable
     /// <summary>Gives a frame's buffer back for reuse once its pixels have been copied.</summary>
     void ReturnFrame(byte[] pixels);
 
-    /// <summary>The next piece of sound (16-bit PCM, whole sample frames), or false when none is waiting.</summary>
+    /// <summary>The next chunk of sound (16-bit PCM, whole sample frames), or false when none is waiting.</summary>
     bool TryTakeSound(out ArraySegment<byte> pcm);
 
-    /// <summary>Gives a piece of sound's buffer back for reuse once it has been submitted.</summary>
+    /// <summary>Gives a chunk of sound's buffer back for reuse once it has been submitted.</summary>
     void ReturnSound(ArraySegment<byte> pcm);
 }

@@ -1,6 +1,6 @@
 namespace Vellamoor.Engine.Platform;
 
-/// <summary>A sound fed piece by piece while it plays (a video's sound track): 16-bit PCM, interleaved.</summary>
+/// <summary>A sound fed chunk by chunk while it plays (a video's sound track): 16-bit PCM, interleaved.</summary>
 public interface IAudioStream : IDisposable
 {
     int SampleRate { get; }

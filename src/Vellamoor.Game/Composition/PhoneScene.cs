@@ -23,6 +23,7 @@ public static class PhoneScene
         PhoneFrame.Build,
         WallpaperScreen.Build,
         StoryContainers.Build,
+        SaveStatesScreen.BuildService,
         HomeScreen.Build,
         SceneEvents.Build,
         ChatBubbles.BuildPools,

@@ -10,7 +10,7 @@ namespace Vellamoor.Desktop.Tests.Media;
 [Collection(DisplayCollection.Name)]
 public class VideoFrameUploadTests
 {
-    [Theory]
+    [DisplayTheory]
     [InlineData(-1)]
     [InlineData(0)]
     [InlineData(6)]
@@ -42,6 +42,18 @@ public class VideoFrameUploadTests
             uploaded.GetData(data);
             Assert.Equal(expected, data);
         });
+    }
+
+    /// <summary>As <see cref="DisplayFactAttribute"/>, for a table of cases.</summary>
+    private sealed class DisplayTheoryAttribute : TheoryAttribute
+    {
+        public DisplayTheoryAttribute()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Skip = "No X display; run under xvfb-run (test.sh does).";
+            }
+        }
     }
 
     /// <summary>Just enough of a game for a GL context.</summary>

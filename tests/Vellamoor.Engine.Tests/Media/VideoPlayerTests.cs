@@ -204,7 +204,7 @@ public class VideoPlayerTests
         player.Play();
         var stream = decoder.Opened[0];
         Assert.True(stream.WithSound);
-        // 0.1 s pieces of 16-bit stereo at 8000 Hz.
+        // 0.1 s chunks of 16-bit stereo at 8000 Hz.
         stream.Ready(new VideoFormat(4, 2, 30, 8000, 2), 60);
         for (var i = 0; i < 20; i++)
         {
