@@ -17,7 +17,8 @@ using Scene = Vellamoor.Engine.Scenes.Scene;
 /// matched and her first chapter playing eight times faster, replies picked by themselves until her first post, and the
 /// ordinary feed open over her conversation so her posts arrive in sight. It reports each post on
 /// show, its like and comments, the profile buttons and the profile page with its grid, so the
-/// window tests can check what they tap.
+/// window tests can check what they tap. Her spicy red-moon post is already on the spicy feed, as
+/// a later chapter leaves it.
 /// </summary>
 internal static class FeedDemo
 {
@@ -56,10 +57,26 @@ internal static class FeedDemo
         container?.ChapterManager?.Initialize(noor);
         container?.Gallery?.Initialize(noor);
         saves.CurrentSave.CurrentState[noor]?.UpdateMediaData(noor, generateThumbnails: true);
+        ShowSpicyPost(saves.CurrentSave.CurrentState, noor);
         registry.ChangeActiveCharacter(noor);
         report("matched noor");
         var reporter = scene.CreateObject("Feed Demo Reporter").AddBehaviour(new FeedReporter { Report = report, Story = noor });
         reporter.StartRoutine(OpenAndPlay(registry, noor, manager));
+    }
+
+    // The save holds her red-moon post on the spicy feed, as a later chapter leaves it, so that feed
+    // has a post to show as soon as her runner rebuilds the feeds.
+    private static void ShowSpicyPost(GameSaveState state, DatingAppCharacterSO noor)
+    {
+        var node = noor.StoryList.Select(c => c.Story).OfType<DialogueContainerSO>().SelectMany(g => g.DialogueNodeDatas)
+            .FirstOrDefault(n => n.Post?.TargetPlatform == Gallery.MediaTargetPlatform.SpicySocialMediaPost);
+        if (node?.Post is not { } post)
+        {
+            return;
+        }
+
+        state[noor]?.UnlockMedia(node, linearPath: true);
+        state.LastVisibleSpicySocialMediaPosts.Add(new SocialPostSaveData { NodeGUID = node.NodeGuid, StoryCharacterID = noor.ID, FileName = post.MediaFileName });
     }
 
     // Her conversation opens first, so her replies have somewhere to wait; the feed opens above it.
@@ -103,6 +120,11 @@ internal static class FeedDemo
                 Once("post " + name, $"{post.NameLabel?.Text} liked={post.IsLiked} likes={post.LikeCount} comments={(post.DisplayComments ? "open" : "closed")}:{post.Comments.Count}");
                 Once("like-at " + name, Centre(post.LikedButton!.Object));
                 Once("comments-at " + name, Centre(post.CommentDisplayButton!.Object));
+            }
+
+            if (GameManager.Instance?.SpicySocialMediaCanvas is { IsAlive: true } spicy)
+            {
+                Once("spicy", (spicy.IsOpen ? "open " : "closed ") + string.Join(" ", spicy.Posts.Select(p => p.Post?.Name ?? "")));
             }
 
             Once("buttons", string.Join(" ", feed.ProfileButtons.Select(b => $"{b.Key.Name}@{Centre(b.Value.Object)}")));

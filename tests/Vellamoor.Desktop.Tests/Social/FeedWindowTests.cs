@@ -16,6 +16,8 @@ public class FeedWindowTests : IClassFixture<VirtualDisplay>
     private const string Like = "68 519";
     private const string Comments = "164 519";
     private const string ProfileButton = "44 130";
+    private const string HomeButton = "315 774";
+    private const string SpicyIcon = "375 154";
 
     private readonly VirtualDisplay _display;
 
@@ -77,6 +79,28 @@ public class FeedWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(Count(profile, 10, 285, 430, 140, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 30) > 5000, "the grid shows no pictures");
         var unliked = Screenshot.Load(GameProcess.Shot(shots[4]));
         Assert.True(Count(unliked, 28, 505, 34, 28, Red) < 10, "the heart stayed red after the second tap");
+    }
+
+    [Fact]
+    public void The_spicy_feed_opens_from_the_home_screen_in_its_own_colours_with_her_spicy_post()
+    {
+        string[] shots = ["spicy-feed", "spicy-liked"];
+        var game = GameProcess.Run(_display,
+        [
+            "wait 3", $"click {HomeButton}", "wait 0.5", $"click {SpicyIcon}", "wait 0.6", Shot(shots[0]),
+            $"click {Like}", "wait 0.3", Shot(shots[1]),
+            "quit",
+        ], Demo);
+
+        Assert.Equal(0, game.ExitCode);
+        var output = game.Output;
+        Assert.Contains("spicy open post_noor_red_moon", output);
+        var feed = Screenshot.Load(GameProcess.Shot(shots[0]));
+        // A dark page, not the ordinary feed's light one, with her picture on it.
+        Assert.True(Count(feed, 0, 700, 450, 40, p => p.R < 40 && p.G < 30 && p.B < 40) > 15000, "the spicy feed is not dark");
+        Assert.True(Count(feed, 30, 250, 390, 240, p => p.R > p.B + 30) > 5000, "the spicy post shows no picture");
+        var liked = Screenshot.Load(GameProcess.Shot(shots[1]));
+        Assert.True(Count(liked, 28, 505, 34, 28, p => p.R > 200 && p.G > 70 && p.G < 140 && p.B < 100) > 60, "the heart is not in the spicy accent after the tap");
     }
 
     private static bool Red((byte R, byte G, byte B) p) => p.R > 200 && p.G < 110 && p.B < 110;
