@@ -143,9 +143,6 @@ public sealed class StoryChapterButton : Behaviour
             // character outside a replay would file the replay's answers into her record.
             chapterManager.TriggerStoryChapterReplay(chapter);
             chapterManager.Hide();
-            // The replay is marked before her conversation opens: opening it makes her current
-            // again, and until the mark the answers just given would be filed as her own variables.
-            chapterManager.TriggerStoryChapterReplay(chapter);
             if (CharacterStoryHelper.GetMessagingCanvas(character) is { } messaging)
             {
                 messaging.Open();
