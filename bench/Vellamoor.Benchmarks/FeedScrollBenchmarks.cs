@@ -80,7 +80,16 @@ public class FeedScrollBenchmarks
             SteadyFrame();
         }
 
-        Console.WriteLine($"// {_feed.Posts.Count()} posts, {_builder.List.Count} draw commands");
+        // A round of the scroll frames, so the figures below are known to move the column.
+        var start = _feed.PostsContainer!.Rect.AnchoredPosition.Y;
+        var furthest = start;
+        for (var i = 0; i < 8; i++)
+        {
+            ScrollFrame();
+            furthest = Math.Max(furthest, _feed.PostsContainer.Rect.AnchoredPosition.Y);
+        }
+
+        Console.WriteLine($"// {_feed.Posts.Count()} posts, {_builder.List.Count} draw commands, the wheel moves the column {furthest - start:0} px");
     }
 
     [GlobalCleanup]
