@@ -89,8 +89,10 @@ public static class ProfilePageScreen
         FeedScreen.BindText(empty, EmptyKey, "Nothing to show yet");
         empty.Object.SetActive(false);
 
-        // Free grid buttons wait here, parked at scale 0 by their pools.
+        // Free grid buttons wait here, parked by their pools under an inactive object: a hundred
+        // buttons a page would otherwise run their frame steps and layout on every idle frame.
         var pools = scene.CreateObject("Pools", root);
+        pools.SetActive(false);
         var imagePool = scene.CreateObject("Picture Pool", pools);
         var videoPool = scene.CreateObject("Video Pool", pools);
         var overlay = GalleryScreen.LockedOverlay();
