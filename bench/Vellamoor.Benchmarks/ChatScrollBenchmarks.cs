@@ -14,9 +14,10 @@ using Scene = Vellamoor.Engine.Scenes.Scene;
 /// One frame of a conversation of 100 to 2000 bubbles without a window: the scene's frame (update
 /// and layout) and the draw list the window would draw, when nothing changes, when the wheel
 /// scrolls, when the whole layout reruns, and when a new message arrives while the oldest leaves.
-/// A long conversation should cost about what a short one does. Taking the oldest message away
-/// moves every other bubble up, so that frame still grows with the length; a conversation that
-/// only grows at the bottom moves nothing but its new bubble.
+/// A long conversation should cost about what a short one does, except when the whole layout
+/// reruns. Taking the oldest message away moves every other bubble up, but the column keeps each
+/// bubble's distance from its first one, so that frame too costs what the new bubble and the
+/// visible ones cost.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -18,16 +18,37 @@ using Scene = Vellamoor.Engine.Scenes.Scene;
 /// characters matched, the first one's gallery open on its pictures with four tiles a page so its
 /// pages can be stepped through, every item unlocked but her last picture, which shows its locked
 /// cover. It reports the page label, the item the viewer shows, the video playing and the
-/// wallpaper, each once it changes, for the window tests.
+/// wallpaper, each once it changes, for the window tests. Started again on the same data folder
+/// it keeps what the save holds; <c>--gallery-demo:home</c> leaves the gallery closed.
 /// </summary>
 internal static class GalleryDemo
 {
     public const string Flag = "--gallery-demo";
 
+    /// <summary>The demo's phone without its gallery opened.</summary>
+    public const string HomeFlag = "--gallery-demo:home";
+
     /// <summary>Tiles a page in the demo, so that the sample story's few pictures fill several pages.</summary>
     public const int TilesPerPage = 4;
 
-    public static void Build(Scene scene, GameContext context, Action<string> report)
+    /// <summary>The demo's own save folder inside the data folder; the player's save is never touched.</summary>
+    public static Engine.Data.FileStore? SaveFolder(Engine.Data.FileStore data, Engine.Core.Log log)
+    {
+        var folder = Path.Combine(data.Folder, "gallery-demo");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new Engine.Data.FileStore(folder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The gallery demo keeps no save ({folder}: {e.Message}); it plays from memory.");
+            return null;
+        }
+    }
+
+    /// <param name="openGallery">False leaves the phone on its own screens, to see the wallpaper a former run chose.</param>
+    public static void Build(Scene scene, GameContext context, Action<string> report, bool openGallery = true)
     {
         var frame = PhoneScene.Build(scene, context);
         var log = scene.Log;
@@ -52,27 +73,32 @@ internal static class GalleryDemo
 
         saves.CurrentSave ??= new SaveFileData();
         saves.CurrentSave.CurrentState ??= new GameSaveState();
+        var state = saves.CurrentSave.CurrentState;
         var parent = kit.Stretched(frame.PhoneArea, "Character Stories");
         parent.SiblingIndex = 1;
         GalleryCanvas? first = null;
         DatingAppCharacterSO? firstCharacter = null;
         foreach (var character in characters)
         {
-            saves.CurrentSave.CurrentState.SavedCharacterData.Add(new CharacterSaveData { ID = character.ID });
-            var container = StoryContainers.Make(kit, parent, character, registry);
-            container.ChapterManager?.Initialize(character);
-            if (container.ChapterManager is { } chapters)
+            // A save from an earlier run of the demo brings her back already matched, her unlocks kept.
+            var matched = state[character] is not null && CharacterStoryHelper.GetCharacterStoryContainer(character) is not null;
+            if (!matched)
             {
-                chapters.StandaloneChapters = content.StandaloneChapters.Where(s => s.StoryCharacter == character).SelectMany(s => s.StandaloneChapters).ToList();
+                state.SavedCharacterData.Add(new CharacterSaveData { ID = character.ID });
             }
 
+            var container = CharacterStoryHelper.GetCharacterStoryContainer(character) ?? StoryContainers.Make(kit, parent, character, registry);
             container.Gallery ??= GalleryScreen.Template(kit).Instantiate(scene, container.Object);
             // The authored number of tiles, then the tiles made anew in that number.
             container.Gallery.ButtonsPerPage = TilesPerPage;
             container.Gallery.Initialize(character);
-            var record = saves.CurrentSave.CurrentState[character]!;
-            record.UpdateMediaData(character, generateThumbnails: true);
-            Unlock(record, keepLastPictureLocked: first is null);
+            var record = state[character]!;
+            if (!matched)
+            {
+                record.UpdateMediaData(character, generateThumbnails: true);
+                Unlock(record, keepLastPictureLocked: first is null);
+            }
+
             container.Gallery.ResetGalleryButtons();
             first ??= container.Gallery;
             firstCharacter ??= character;
@@ -80,10 +106,12 @@ internal static class GalleryDemo
 
         // Only the current character's parts show.
         registry.ChangeActiveCharacter(firstCharacter);
-
         report($"matched {string.Join(", ", characters.Select(c => c.ID))}");
         var reporter = scene.CreateObject("Gallery Demo Reporter").AddBehaviour(new GalleryReporter { Gallery = first, Report = report });
-        reporter.StartRoutine(Open(first!));
+        if (openGallery)
+        {
+            reporter.StartRoutine(Open(first!));
+        }
     }
 
     // Her last picture stays locked, so the gallery shows one cover; the other characters' items all open.

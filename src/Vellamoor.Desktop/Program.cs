@@ -69,7 +69,7 @@ public static class Program
         var sampler = args.Contains("--widget-sampler");
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
-        var galleryDemo = args.Contains(GalleryDemo.Flag);
+        var galleryDemo = args.Contains(GalleryDemo.Flag) || args.Contains(GalleryDemo.HomeFlag);
         var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
@@ -92,7 +92,9 @@ public static class Program
             // Only the phone and the save-states scene play from the save file; the other developer
             // scenes leave the player's progress alone.
             var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
-            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: playsFromSave ? dataFiles : null);
+            // The gallery demo keeps a save of its own beside the player's, so a restart shows what it chose.
+            var saveFiles = playsFromSave ? dataFiles : galleryDemo ? GalleryDemo.SaveFolder(dataFiles, log) : null;
+            var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: saveFiles);
             if (demo)
             {
                 DemoScenes.Build(scene, context, input => window.WorldInput = input, PhoneGame.Report);
@@ -103,7 +105,7 @@ public static class Program
             }
             else if (galleryDemo)
             {
-                GalleryDemo.Build(scene, context, PhoneGame.Report);
+                GalleryDemo.Build(scene, context, PhoneGame.Report, openGallery: !args.Contains(GalleryDemo.HomeFlag));
             }
             else if (spyDemo is not null)
             {
@@ -127,7 +129,7 @@ public static class Program
             }
             else
             {
-                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences) { StartsLocked = true });
+                PhoneScene.Build(scene, new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: dataFiles) { StartsLocked = true });
             }
 
             builtCurrent = LiveInstance.CurrentScene;

@@ -3,6 +3,7 @@ using Vellamoor.Composition.Screens;
 using Vellamoor.Content;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Frame;
+using Vellamoor.Home;
 using Vellamoor.Save;
 using Vellamoor.Story;
 
@@ -12,7 +13,7 @@ using Scene = Vellamoor.Engine.Scenes.Scene;
 
 /// <summary>
 /// A developer scene (started with <c>--saves-demo</c>): the real phone playing from the data
-/// folder, with its save tab open. A first start matches the sample story's first character, so
+/// folder, with the settings screen open on its save tab. A first start matches the sample story's first character, so
 /// that a save state has something in it. Every change of the named states, every load and the
 /// matched characters are reported to standard output; the window tests drive it.
 /// </summary>
@@ -54,7 +55,12 @@ internal static class SavesDemo
             saves.CurrentSave?.SaveStates.Select(s => s.Name) ?? [])));
         saves.GameStateLoaded.Add(() => report($"loaded '{saves.CurrentSave?.CurrentState?.Name}' with "
             + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID))));
-        SaveStatesPanel.Instance?.Object.Parent?.GetBehaviour<UICanvas>()?.Open();
+        if (SettingsCanvas.Instance is { } settings)
+        {
+            settings.Open();
+            settings.SetView((int)SettingsCanvas.CurrentView.SaveStates);
+        }
+
         report("saves open");
     }
 }

@@ -85,7 +85,10 @@ internal static class StoryDemo
             Home(kit, frame.PhoneArea!, characters);
         }
 
-        // A game of its own, in memory: the demo never plays into the player's progress.
+        // A game of its own, in memory: whatever the phone restored from the player's save goes,
+        // and nothing the demo plays is written into it.
+        saves.Storage = null;
+        registry.Reset();
         saves.CurrentSave = new SaveFileData { CurrentState = new GameSaveState() };
         foreach (var character in characters)
         {

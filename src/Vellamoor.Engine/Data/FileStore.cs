@@ -316,14 +316,21 @@ public sealed partial class FileStore
         }
 
         // Best effort: a folder that cannot be opened for reading still has the file's data flushed.
-        var descriptor = NativeOpen(Utf8.GetBytes(folder + "\0"), 0);
-        if (descriptor < 0)
+        try
         {
-            return;
-        }
+            var descriptor = NativeOpen(Utf8.GetBytes(folder + "\0"), 0);
+            if (descriptor < 0)
+            {
+                return;
+            }
 
-        _ = NativeFsync(descriptor);
-        _ = NativeClose(descriptor);
+            _ = NativeFsync(descriptor);
+            _ = NativeClose(descriptor);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without these calls keeps the renames the file system makes durable on its own.
+        }
     }
 
     [DllImport("libc", EntryPoint = "open")]

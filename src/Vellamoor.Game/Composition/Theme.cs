@@ -217,7 +217,12 @@ public static class Theme
     public const float BadgeSize = 24f;
 
     /// <summary>The settings screen: its tabs, its rows and the controls on them.</summary>
-    public const float SettingsTabHeight = 48f;
+    /// <summary>Where the tabs start along the settings header, as a share of its width.</summary>
+    public const float SettingsTabsStart = 0.36f;
+
+    /// <summary>The save tab's note and warning, over its list, in pixels from the phone's top-left.</summary>
+    public static readonly RectF SaveNotePlace = new(40, 360, 370, 60);
+    public static readonly RectF SaveWarningPlace = new(20, 584, 410, 36);
     public const float SettingsTabUnderline = 4f;
     public const float SettingsRowHeight = 56f;
     public const int VolumeTrackRadius = 8;
@@ -249,4 +254,31 @@ public static class Theme
     /// <summary>One slide of a profile's pictures: eased out, quick at first and settling on the next picture.</summary>
     public const float DatingCarouselSeconds = 0.45f;
     public static EasingCurve DatingCarouselCurve => new(new CurveKey(0f, 0f, 0f, 2.2f), new CurveKey(1f, 1f, 0f, 0f));
+    /// <summary>The feeds: post cards on the phone's own background; the spicy feed dark, with an ember accent.</summary>
+    public static readonly Color FeedCard = Surface;
+    public static readonly Color FeedCommentEven = Color.FromHex("#F7F5FA");
+    public static readonly Color FeedCommentOdd = Color.FromHex("#ECE8F0");
+    public static readonly Color LikeRed = Color.FromHex("#FF3B30");
+    public static readonly Color SpicyBackground = Color.FromHex("#170B16");
+    public static readonly Color SpicyCard = Color.FromHex("#2A1628");
+    public static readonly Color SpicyHeader = Color.FromHex("#22101F");
+    public static readonly Color SpicyText = Color.FromHex("#F7E9F1");
+    public static readonly Color SpicyMuted = Color.FromHex("#B89BB0");
+    public static readonly Color SpicyAccent = Color.FromHex("#FF6A3D");
+    public static readonly Color SpicyCommentEven = Color.FromHex("#341B31");
+    public static readonly Color SpicyCommentOdd = Color.FromHex("#41223D");
+    public const float FeedProfileRowHeight = 92f;
+    public const float FeedProfileButtonSize = 56f;
+    public const float PostAvatarSize = 36f;
+    public const float PostPictureHeight = 250f;
+    public const float PostActionHeight = 34f;
+    public const int FeedCardRadius = 16;
+    public const int PostPadding = 12;
+    public const float FeedSpacing = 10f;
+
+    /// <summary>A profile page: the coloured band, the picture over its lower edge, the texts and a grid of three columns.</summary>
+    public const float ProfileBandHeight = 96f;
+    public const float ProfilePictureSize = 88f;
+    public const float ProfileHeaderHeight = 236f;
+    public const int ProfileGridColumns = 3;
 }

@@ -170,7 +170,8 @@ public sealed class DatingAppController : UICanvas
         }
 
         registry.AddNewCharacter(character);
-        SaveAndLoadManager.Instance?.CurrentSave?.CurrentState?.AddNewCharacterSaveData(character, Log);
+        SaveAndLoadManager.Instance?.CurrentSave?.CurrentState?.AddNewCharacterSaveData(character);
+        CharacterStoryHelper.GetGalleryCanvas(character)?.Load();
         if (registry.CurrentDatingAppCharacter is null)
         {
             registry.ChangeActiveCharacter(character);

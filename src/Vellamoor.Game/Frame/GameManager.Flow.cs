@@ -30,6 +30,7 @@ public partial class GameManager
     {
         var registry = CharacterStoryManager.Instance;
         registry?.ResetAllConversations(closeWindows: false);
+        CloseSettings();
         if (startDialogue)
         {
             registry?.StartAllDialogues(RestartDelay);
@@ -52,7 +53,16 @@ public partial class GameManager
         SaveAndLoadManager.Instance?.ValueManager?.Reset();
         CharacterStoryManager.Instance?.Reset();
         ResetBackgroundImage();
+        CloseSettings();
         NavigationManager.Instance?.ResetStack();
+    }
+
+    private static void CloseSettings()
+    {
+        if (Home.SettingsCanvas.Instance is { IsOpen: true } settings)
+        {
+            settings.Close();
+        }
     }
 
     /// <summary>

@@ -297,6 +297,7 @@ public partial class GameManager : Behaviour
         }
 
         var fileName = galleryItem.FileName;
+        var recorded = false;
         foreach (var entry in record.UnlockedMedia.ToList())
         {
             if (entry.NodeGUID != galleryItem.NodeGuid || entry.FileName != fileName)
@@ -306,6 +307,19 @@ public partial class GameManager : Behaviour
 
             record.UnlockMedia(galleryItem.NodeGuid, fileName, entry.IsLinearPathUnlock, "");
             root.CustomBackgroundImage = entry;
+            recorded = true;
+        }
+
+        // Written at once, the auto-save state left as it is: the background is a setting of the file.
+        if (recorded && save)
+        {
+            SaveAndLoadManager.SaveToJson(root, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
+        }
+
+        if (save && root.CustomBackgroundImage is not null)
+        {
+            // A writing moment of its own: the auto-save state is not refreshed.
+            SaveAndLoadManager.SaveToJson(root, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
         }
     }
 

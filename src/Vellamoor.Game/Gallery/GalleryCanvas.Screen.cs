@@ -92,6 +92,14 @@ public partial class GalleryCanvas
             videos.VerticalNormalizedPosition = 1f;
         }
 
+        // Whatever built the items last (a reload at the start of the stories builds without
+        // showing), the screen opens on its stored page as the items are now.
+        if (!_built)
+        {
+            CollectGalleryItemsFromSave();
+        }
+
+        DisplayGalleryPage(_currentMediaType, _currentMediaType == MediaType.Video ? _videoPageNumber : _imagePageNumber);
         WritePageLabel();
         UpdateUnlockedCount();
         base.Open();

@@ -9,6 +9,7 @@ public sealed class HomeScreenUnlockSlider : Behaviour
 {
     private Slider? _unlockSlider;
     private bool _performReset;
+    private bool _dragging;
 
     /// <summary>Value units per second of the spring-back.</summary>
     public float ResetSpeed { get; set; } = 2.5f;
@@ -30,8 +31,20 @@ public sealed class HomeScreenUnlockSlider : Behaviour
             return;
         }
 
-        _unlockSlider.OnBeginDragListeners.Add(() => _performReset = false);
+        _unlockSlider.OnBeginDragListeners.Add(() =>
+        {
+            _dragging = true;
+            _performReset = false;
+        });
         _unlockSlider.OnEndDragListeners.Add(Released);
+        // A tap on the track moves the knob without a drag: only a slide unlocks, so it goes back.
+        _unlockSlider.OnValueChanged.Add(_ =>
+        {
+            if (!_dragging && !_performReset && _unlockSlider.Value > 0f)
+            {
+                _performReset = true;
+            }
+        });
     }
 
     /// <summary>Stops a spring-back and puts the slider at the start.</summary>
@@ -60,6 +73,7 @@ public sealed class HomeScreenUnlockSlider : Behaviour
 
     private void Released()
     {
+        _dragging = false;
         if (_unlockSlider is not { } slider)
         {
             return;

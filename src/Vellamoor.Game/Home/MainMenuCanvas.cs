@@ -48,8 +48,8 @@ public sealed class MainMenuCanvas : Behaviour
         MessagingAppButton?.OnClick?.Add(OpenMessaging);
         SocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SocialMediaCanvas?.Open());
         SpicySocialMediaAppButton?.OnClick?.Add(() => GameManager.Instance?.SpicySocialMediaCanvas?.Open());
-        GalleryAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetGalleryCanvas(CurrentCharacter)?.Open());
-        ReplayAppButton?.OnClick?.Add(() => CharacterStoryHelper.GetDialogueChapterManager(CurrentCharacter)?.Open(ReplayOpenDelay));
+        GalleryAppButton?.OnClick?.Add(OpenGallery);
+        ReplayAppButton?.OnClick?.Add(OpenChapters);
         SettingsAppButton?.OnClick?.Add(() => (SettingsCanvas ?? Home.SettingsCanvas.Instance)?.Open());
         DatingAppButton?.OnClick?.Add(() => DatingAppController.Instance?.Open());
         ContactsAppButton?.OnClick?.Add(() => ContactsCanvas.Instance?.Open());
@@ -146,6 +146,34 @@ public sealed class MainMenuCanvas : Behaviour
         {
             button.AddNotification(character);
         }
+    }
+
+    // Every character's gallery is rebuilt first, so the one that opens shows what was unlocked since.
+    private static void OpenGallery()
+    {
+        foreach (var container in CharacterStoryManager.Instance?.CharacterContainers ?? [])
+        {
+            if (container is { IsAlive: true, Gallery: { } gallery })
+            {
+                gallery.ResetGalleryButtons();
+            }
+        }
+
+        CharacterStoryHelper.GetGalleryCanvas(CurrentCharacter)?.Open();
+    }
+
+    // Every character's chapter list is refilled first; the current one opens once its buttons stand.
+    private static void OpenChapters()
+    {
+        foreach (var container in CharacterStoryManager.Instance?.CharacterContainers ?? [])
+        {
+            if (container is { IsAlive: true, ChapterManager: { } chapters })
+            {
+                chapters.PopulateChapterButtons();
+            }
+        }
+
+        CharacterStoryHelper.GetDialogueChapterManager(CurrentCharacter)?.Open(ReplayOpenDelay);
     }
 
     private static void OpenMessaging()

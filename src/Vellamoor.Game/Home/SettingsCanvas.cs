@@ -19,9 +19,6 @@ public class SettingsCanvas : UICanvas
         SaveStates = 1,
     }
 
-    /// <summary>From this many named states on the save tab warns that there are many.</summary>
-    public const int DefaultSuggestMaxSaveStates = 10;
-
     private static readonly Color SelectedTab = new(0f, 1f, 0f, 1f);
 
     /// <summary>Tab i shows view i.</summary>
@@ -93,7 +90,7 @@ public class SettingsCanvas : UICanvas
         var saves = SaveAndLoadManager.Instance;
         var replaying = saves?.ReplayingCompletedChapter ?? false;
         var states = saves?.CurrentSave?.SaveStates.Count ?? 0;
-        SetShown(SaveStateWarning, states >= DefaultSuggestMaxSaveStates);
+        SetShown(SaveStateWarning, saves is not null && states >= saves.SuggestMaxSaveStates);
         SetShown(NoSaveStatesMessage, states == 0);
         var saveTab = (int)CurrentView.SaveStates;
         if (saveTab < TabButtons.Length && TabButtons[saveTab].Interactable == replaying)

@@ -165,8 +165,8 @@ public partial class DialogueManager
         var emptied = dialogueUIManager?.Rollback(presenterCounts) ?? new List<DialogueCharacterSO>();
         if (GameManager.Instance is { } manager)
         {
-            manager.SocialMediaCanvas?.RemovePosts(posts, _assignedStoryCharacter, messages);
-            manager.SpicySocialMediaCanvas?.RemovePosts(spicyPosts, _assignedStoryCharacter, messages);
+            manager.SocialMediaCanvas?.RemovePosts(posts);
+            manager.SpicySocialMediaCanvas?.RemovePosts(spicyPosts);
         }
 
         CharacterStoryHelper.GetGalleryCanvas(_assignedStoryCharacter)?.RefreshGalleryContentForRollback(messages);

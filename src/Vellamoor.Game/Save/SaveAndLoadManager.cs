@@ -57,6 +57,9 @@ public sealed class SaveAndLoadManager : Behaviour
     private SaveFileStorage? _storage;
     private bool _toldInMemory;
 
+    // Set by the first load: only a reload during play has settings of its own to carry over.
+    private bool _loaded;
+
     // Characters cleared whose new match is still waiting: a second confirm must not clear again.
     private readonly HashSet<string> _reacceptPending = new(StringComparer.Ordinal);
 
@@ -227,7 +230,8 @@ public sealed class SaveAndLoadManager : Behaviour
 
     private void LoadSave(bool carrySettings)
     {
-        var before = CurrentSave;
+        var before = _loaded ? CurrentSave : null;
+        _loaded = true;
         CurrentSaveSlot = 0;
         var save = LoadFromJson(0);
         if (carrySettings && before is not null)
@@ -294,6 +298,7 @@ public sealed class SaveAndLoadManager : Behaviour
         }
 
         SetBackgroundImageFromSaveFile();
+        Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
         if (registry.ActiveDatingAppCharacters.Count == 0 && GameManager.Instance?.LoadingIndicator?.Object is { IsAlive: true } indicator)
         {
             indicator.SetActive(false);
@@ -321,6 +326,16 @@ public sealed class SaveAndLoadManager : Behaviour
             return;
         }
 
+        // The owner's gallery is built by the lookup if it was not yet, so a background from a
+        // character who is not the current one is found as well.
+        var owner = Registry?.ActiveDatingAppCharacters.FirstOrDefault(c => string.Equals(c?.ID, image.CharacterStoryID, StringComparison.Ordinal));
+        if (owner is not null && Gallery.GalleryCanvas.GetGalleryItem(owner, image.NodeGUID, image.FileName) is { Image: not null } item)
+        {
+            manager.SetBackgroundImage(owner, item, image.IsSocialMediaPost);
+            return;
+        }
+
+        // Her gallery is not there (she is no longer matched): the picture by its name.
         var registry = Services.Registry;
         if (registry is null || string.IsNullOrEmpty(image.FileName) || !registry.Exists(image.FileName))
         {
@@ -541,19 +556,22 @@ public sealed class SaveAndLoadManager : Behaviour
             return;
         }
 
-        // As the dating app accepts a match: her container, her record, her first chapter started.
-        if (registry.AddNewCharacter(character) is null)
+        // Accepted as a new match: her container, her record, her first chapter started.
+        if (LiveInstance.Resolve<DatingApp.DatingAppController>(Scene) is { } dating)
         {
-            return;
+            dating.AcceptCharacter(character);
+        }
+        else if (registry.AddNewCharacter(character) is not null)
+        {
+            live.AddNewCharacterSaveData(character);
+            if (registry.CurrentDatingAppCharacter is null)
+            {
+                registry.ChangeActiveCharacter(character);
+            }
+
+            registry.TriggerDialogue(character);
         }
 
-        live.AddNewCharacterSaveData(character);
-        if (registry.CurrentDatingAppCharacter is null)
-        {
-            registry.ChangeActiveCharacter(character);
-        }
-
-        registry.TriggerDialogue(character);
         if (!clearGallery && live[character] is { } fresh)
         {
             fresh.UnlockedMedia = saved.UnlockedMedia;

@@ -24,12 +24,22 @@ public sealed class SaveStateButton : Behaviour
     /// <summary>Index of the row's state among the named states, from 0; set when the row is made.</summary>
     public int SlotNumber { get; set; }
 
+    /// <summary>The name dialog, for a save service made without one.</summary>
+    public Template<SaveStateDialogBox>? NameDialogTemplate { get; set; }
+
     /// <summary>Heard after the row's state was deleted, so that the list closes up.</summary>
     public Action? Deleted { get; set; }
 
     protected override void OnCreated()
     {
-        SaveButton?.OnClick.Add(() => SaveAndLoadManager.Instance?.DisplaySaveStateDialog(SlotNumber, null));
+        SaveButton?.OnClick.Add(() =>
+        {
+            if (SaveAndLoadManager.Instance is { } saves)
+            {
+                saves.SaveDialogTemplate ??= NameDialogTemplate;
+                saves.DisplaySaveStateDialog(SlotNumber, null);
+            }
+        });
         LoadButton?.OnClick.Add(() => SaveAndLoadManager.Instance?.LoadSaveSlot(SlotNumber));
         ClearSaveButton?.OnClick.Add(AskToDelete);
     }

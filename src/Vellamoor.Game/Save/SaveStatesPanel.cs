@@ -7,7 +7,7 @@ namespace Vellamoor.Save;
 
 /// <summary>
 /// The save tab's content: one row per named save state, a button that adds a state at the end,
-/// the clear-save control and the clear-character menu. The rows are remade whenever the list
+/// and the clear-character menu (the clear-save control stands beside it). The rows are remade whenever the list
 /// of states changes, so their slot numbers always close up.
 /// </summary>
 public sealed class SaveStatesPanel : Behaviour
@@ -25,6 +25,9 @@ public sealed class SaveStatesPanel : Behaviour
     /// <summary>Stores the live state as a new named state at the end of the list.</summary>
     public Button? AddButton { get; set; }
 
+    /// <summary>The name dialog, for a save service made without one.</summary>
+    public Template<SaveStateDialogBox>? NameDialogTemplate { get; set; }
+
     /// <summary>Opens the clear-character menu.</summary>
     public Button? ClearCharacterButton { get; set; }
 
@@ -33,20 +36,11 @@ public sealed class SaveStatesPanel : Behaviour
     /// <summary>Where the clear-character menu is made.</summary>
     public SceneObject? MenuParent { get; set; }
 
-    /// <summary>Shown once there are at least <see cref="SaveAndLoadManager.SuggestMaxSaveStates"/> states.</summary>
-    public SceneObject? ManyStatesWarning { get; set; }
-
     public IReadOnlyList<SaveStateButton> Rows => _rows;
 
     protected override void OnCreated()
     {
-        AddButton?.OnClick.Add(() =>
-        {
-            if (SaveAndLoadManager.Instance is { CurrentSave: { } save } saves)
-            {
-                saves.DisplaySaveStateDialog(save.SaveStates.Count, null);
-            }
-        });
+        AddButton?.OnClick.Add(AddSaveState);
         ClearCharacterButton?.OnClick.Add(() => OpenClearCharacterMenu());
     }
 
@@ -83,14 +77,20 @@ public sealed class SaveStatesPanel : Behaviour
         {
             var row = template.Instantiate(Scene, parent);
             row.SlotNumber = slot;
+            row.NameDialogTemplate = NameDialogTemplate;
             row.Deleted = Refresh;
             row.CheckLabel();
             _rows.Add(row);
         }
+    }
 
-        if (ManyStatesWarning is { IsAlive: true } warning)
+    /// <summary>Asks for the name of a new state at the end of the list.</summary>
+    public void AddSaveState()
+    {
+        if (SaveAndLoadManager.Instance is { CurrentSave: { } save } saves)
         {
-            warning.SetActive(states.Count >= (SaveAndLoadManager.Instance?.SuggestMaxSaveStates ?? int.MaxValue));
+            saves.SaveDialogTemplate ??= NameDialogTemplate;
+            saves.DisplaySaveStateDialog(save.SaveStates.Count, null);
         }
     }
 

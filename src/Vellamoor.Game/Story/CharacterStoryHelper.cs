@@ -21,6 +21,9 @@ public static class CharacterStoryHelper
     public static DialogueManager? GetDialogueManager(DatingAppCharacterSO? storyCharacter) =>
         GetCharacterStoryContainer(storyCharacter)?.DialogueManager;
 
+    public static SpyDialogueManager? GetSpyDialogueManager(DatingAppCharacterSO? storyCharacter) =>
+        GetCharacterStoryContainer(storyCharacter)?.SpyDialogueManager;
+
     public static Tessaline.DialogueUIManager? GetDialogueUIManager(DatingAppCharacterSO? storyCharacter) =>
         GetCharacterStoryContainer(storyCharacter)?.DialogueUIManager;
 

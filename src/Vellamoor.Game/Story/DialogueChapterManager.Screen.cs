@@ -121,17 +121,25 @@ public partial class DialogueChapterManager
     }
 
     /// <summary>
-    /// Back to the chapter list from a replay: the replay's working state is dropped, every story
-    /// restarts from the save a few seconds later, and her chapter screen opens again.
+    /// Back to the chapter list from a replay: the game is restored from the save file, every story
+    /// restarts a few seconds later, and her chapter screen (her new container's) opens again.
     /// </summary>
     public void ReturnToChapterSelection()
     {
         var character = _assignedStoryCharacter;
         if (ReplayingCompletedChapter)
         {
-            // The live record was never written during the replay; ending it brings her saved variables back.
-            ReplayingCompletedChapter = false;
-            EndReplayVariables();
+            if (SaveAndLoadManager.Instance is { Storage: not null } saves)
+            {
+                // The file holds the game as it stood before the replay; its containers replace these.
+                saves.LoadSave();
+            }
+            else
+            {
+                // A game kept in memory only: its live record was never written during the replay.
+                ReplayingCompletedChapter = false;
+                EndReplayVariables();
+            }
         }
 
         GameManager.Instance?.ResetGameState(startDialogue: true);

@@ -12,6 +12,7 @@ public partial class DialogueChapterManager : UICanvas
     public const float OPEN_DELAY = 0.05f;
 
     private DatingAppCharacterSO? _assignedStoryCharacter;
+    private List<GlobalSaveVariable>? _storyVariables;
 
     /// <summary>Her story chapters: the very list her story character holds, numbered by <see cref="Initialize"/>.</summary>
     public List<ChapterData> StoryList = new();
@@ -104,6 +105,11 @@ public partial class DialogueChapterManager : UICanvas
         if (record is not null)
         {
             record.CurrentChapterIndex = chapter.ChapterIndex;
+            if (isChapterReplay && _storyVariables is { } kept)
+            {
+                // Whatever was filed since the questions began held their answers, not her story's values.
+                record.SavedVariables = new List<GlobalSaveVariable>(kept);
+            }
         }
 
         if (chapter.Story is null)
@@ -143,7 +149,8 @@ public partial class DialogueChapterManager : UICanvas
 
     /// <summary>
     /// Before a replay's questions change the working story variables, the current character's
-    /// story values are filed into her record, so that the end of the replay can bring them back.
+    /// story values are kept (and filed into her record), so that the end of the replay brings
+    /// them back, and a writing moment between the questions and the replay cannot keep the answers.
     /// </summary>
     public void FileStoryVariables()
     {
@@ -155,6 +162,7 @@ public partial class DialogueChapterManager : UICanvas
             return;
         }
 
+        _storyVariables = values.ConvertSaveFile();
         record.SavedVariables = values.ConvertSaveFile();
     }
 
@@ -165,12 +173,16 @@ public partial class DialogueChapterManager : UICanvas
     private void EndReplayVariables()
     {
         ReplayVariables = null;
-        if (!ReferenceEquals(CharacterStoryManager.Instance?.CurrentDatingAppCharacter, _assignedStoryCharacter))
+        var record = Record();
+        if (_storyVariables is { } kept && record is not null)
         {
-            return;
+            record.SavedVariables = kept;
         }
 
-        if (SaveAndLoadManager.Instance?.ValueManager is { } values && Record() is { } record)
+        _storyVariables = null;
+        if (ReferenceEquals(CharacterStoryManager.Instance?.CurrentDatingAppCharacter, _assignedStoryCharacter)
+            && SaveAndLoadManager.Instance?.ValueManager is { } values
+            && record is not null)
         {
             values.LoadSaveFile(record.SavedVariables);
             values.SaveFile();

@@ -39,7 +39,9 @@ public sealed class TriggerNextChapterButton : Behaviour
             return;
         }
 
-        var shown = IsChapterCompleted;
+        // It goes with her tab: shown where the tab strip is, over her messaging app, not over the home screen.
+        var navigation = NavigationManager.Instance;
+        var shown = IsChapterCompleted && (navigation?.CharacterSelectPanel is not { IsAlive: true } || navigation.CharacterSelectVisible);
         group.Alpha = shown ? 1f : 0f;
         group.Interactable = shown;
         group.BlocksPointer = shown;

@@ -5,12 +5,14 @@ namespace Vellamoor.Desktop.Tests.Gallery;
 /// <summary>
 /// The first sample character's gallery in the real window through the gallery demo (four tiles a
 /// page): paging, a locked tile's cover and hint, a picture full screen made the wallpaper, and a
-/// video playing. Taps are in phone pixels; the phone is drawn at scale 1.2.
+/// video playing; after a restart the home screen shows that wallpaper and its gallery icon opens the
+/// gallery. Taps are in phone pixels; the phone is drawn at scale 1.2.
 /// </summary>
 public class GalleryWindowTests : IClassFixture<VirtualDisplay>
 {
     private const float Scale = 1.2f;
     private const string Demo = "--gallery-demo";
+    private const string HomeDemo = "--gallery-demo:home";
 
     // Where the gallery's controls stand, in phone pixels (its layout is fixed).
     private const string NextPage = "250 724";
@@ -20,6 +22,7 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
     private const string ViewerNext = "414 388";
     private const string ViewerPlay = "225 388";
     private const string Wallpaper = "225 708";
+    private const string HomeGalleryIcon = "175 154";
 
     private readonly VirtualDisplay _display;
 
@@ -31,7 +34,8 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
     [Fact]
     public void Pages_step_a_locked_tile_shows_its_cover_and_hint_and_a_picture_opened_full_screen_becomes_the_wallpaper()
     {
-        string[] shots = ["gallery-page-1", "gallery-page-2", "gallery-locked-hint", "gallery-viewer", "gallery-wallpaper"];
+        string[] shots = ["gallery-page-1", "gallery-page-2", "gallery-locked-hint", "gallery-viewer", "gallery-wallpaper", "gallery-wallpaper-after-restart", "gallery-from-home"];
+        var data = Path.Combine(Path.GetTempPath(), "vellamoor-gallery-window-" + Guid.NewGuid().ToString("N"));
         var game = GameProcess.Run(_display,
         [
             "wait 2", Shot(shots[0]),
@@ -43,7 +47,7 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
             $"click {ViewerNext}", "wait 0.4",
             "key back", "wait 0.4", "key back", "wait 0.8", Shot(shots[4]),
             "quit",
-        ], Demo);
+        ], Demo, dataFolder: data);
 
         Assert.Equal(0, game.ExitCode);
         var output = game.Output;
@@ -71,6 +75,17 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
         var wallpaper = Screenshot.Load(GameProcess.Shot(shots[4]));
         var (r, g, b) = wallpaper.At(P(225), P(150));
         Assert.True(r + g + b > 450, $"the wallpaper pixel {r},{g},{b} is still the default's dark sky");
+
+        // Started again on the same data folder, the home screen stands on that wallpaper, and its gallery icon opens the gallery.
+        var again = GameProcess.Run(_display, ["wait 1.5", Shot(shots[5]), $"click {HomeGalleryIcon}", "wait 0.8", Shot(shots[6]), "quit"], HomeDemo, dataFolder: data);
+        Directory.Delete(data, recursive: true);
+        Assert.Equal(0, again.ExitCode);
+        Assert.Contains("wallpaper " + shown, again.Output);
+        var home = Screenshot.Load(GameProcess.Shot(shots[5]));
+        (r, g, b) = home.At(P(225), P(560));
+        Assert.True(r + g + b > 450, $"the home screen's wallpaper pixel {r},{g},{b} is still the default's dark sky");
+        Assert.Contains("gallery open", again.Output);
+        Assert.True(Colourful(Screenshot.Load(GameProcess.Shot(shots[6])), 16, 144, 418, 100) > 8000, "the gallery opened from home shows no pictures");
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class SettingsWindowTests : IClassFixture<VirtualDisplay>
     private static readonly string[] Idle = ["wait 120", "quit"];
 
     // The settings rows, in phone pixels: the first row's middle and the step to the next.
-    private const float FirstRow = 176;
+    private const float FirstRow = 128;
     private const float RowStep = 62;
 
     private readonly VirtualDisplay _display;
@@ -23,19 +23,20 @@ public class SettingsWindowTests : IClassFixture<VirtualDisplay>
     {
         using var game = Started(out var phone, out var englishHome);
         phone.Tap(PhoneWindow.SettingsIcon);
-        var english = phone.GrabUntil("settings-en", s => s.Dark(30, 160, 150, 30) > 80);
-        Assert.True(english.Dark(30, 160, 150, 30) > 80, "no row titles on the settings screen");
+        var english = phone.GrabUntil("settings-en", s => s.Dark(30, FirstRow - 15, 150, 30) > 80);
+        Assert.True(english.Dark(30, FirstRow - 15, 150, 30) > 80, "no row titles on the settings screen");
 
         phone.Tap((337, FirstRow));
         // The white list lies over the pale controls below the picker.
-        var list = phone.GrabUntil("settings-language-list", s => s.Bright(240, 250, 150, 120) > 15000);
-        Assert.True(list.Bright(240, 250, 150, 120) > 15000, "the language list did not open");
-        phone.Tap((290, FirstRow + 48 + 48 / 2));
-        var japanese = phone.GrabUntil("settings-ja", s => Changed(english, s, 20, 110, 180, 420) > 1500);
+        var list = phone.GrabUntil("settings-language-list", s => s.Bright(240, FirstRow + 74, 150, 120) > 15000);
+        Assert.True(list.Bright(240, FirstRow + 74, 150, 120) > 15000, "the language list did not open");
+        // The list opens under the picker, one option every 48 pixels: Japanese is the second.
+        phone.Tap((290, FirstRow + 20 + 48 + 24));
+        var japanese = phone.GrabUntil("settings-ja", s => Changed(english, s, 20, FirstRow - 20, 180, 400) > 1500);
 
         // Every row's title, the header, the tabs and the quit button are drawn anew.
-        Assert.True(Changed(english, japanese, 15, 36, 200, 40) > 300, "the header kept its English title");
-        Assert.True(Changed(english, japanese, 0, 86, 450, 44) > 300, "the tabs kept their English names");
+        Assert.True(Changed(english, japanese, 15, 36, 140, 40) > 300, "the header kept its English title");
+        Assert.True(Changed(english, japanese, 170, 36, 280, 40) > 300, "the tabs kept their English names");
         for (var row = 0; row < 6; row++)
         {
             var y = FirstRow + row * RowStep - 12;
@@ -59,7 +60,7 @@ public class SettingsWindowTests : IClassFixture<VirtualDisplay>
     {
         using var game = Started(out var phone, out _);
         phone.Tap(PhoneWindow.SettingsIcon);
-        phone.GrabUntil("fullscreen-before", s => s.Dark(30, 160, 150, 30) > 80);
+        phone.GrabUntil("fullscreen-before", s => s.Dark(30, FirstRow - 15, 150, 30) > 80);
         var (_, _, width, height) = XTools.Geometry(_display, phone.Window);
         Assert.Equal((540, 960), (width, height));
 

@@ -49,9 +49,10 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The game's data folder; gone once the process is disposed.</summary>
     public string DataFolder => Path.Combine(_work, "data");
 
-    public static GameProcess Run(VirtualDisplay display, string[] script, string? argument = null, int timeoutSeconds = 90)
+    /// <param name="dataFolder">A data folder that outlives the run, for a test that starts the game again on it; the run's own otherwise.</param>
+    public static GameProcess Run(VirtualDisplay display, string[] script, string? argument = null, int timeoutSeconds = 90, string? dataFolder = null)
     {
-        using var game = Start(display, script, argument);
+        using var game = Start(display, script, argument, dataFolder: dataFolder);
         game.Finish(timeoutSeconds);
         return game;
     }
@@ -60,8 +61,9 @@ internal sealed class GameProcess : IDisposable
     /// Starts the game and returns at once; call <see cref="Finish"/> to wait for it to end.
     /// With <paramref name="asFromTerminal"/> it starts with SIGINT at its default, as a game
     /// started from a terminal does: a test run in the background inherits SIGINT ignored.
+    /// A <paramref name="dataFolder"/> of the test's own outlives the process, for a second start on the same save.
     /// </summary>
-    public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null, bool asFromTerminal = false)
+    public static GameProcess Start(VirtualDisplay display, string[] script, string? argument = null, bool asFromTerminal = false, string? dataFolder = null)
     {
         var work = Path.Combine(Path.GetTempPath(), "vellamoor-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -87,7 +89,7 @@ internal sealed class GameProcess : IDisposable
 
         start.Environment["DISPLAY"] = display.Display;
         start.Environment["VELLAMOOR_SCRIPT"] = scriptPath;
-        start.Environment["VELLAMOOR_DATA_DIR"] = Path.Combine(work, "data");
+        start.Environment["VELLAMOOR_DATA_DIR"] = dataFolder ?? Path.Combine(work, "data");
         start.Environment["VELLAMOOR_ASSETS_DIR"] = Path.Combine(RepositoryRoot(), "assets");
         start.Environment["SDL_AUDIODRIVER"] = "dummy";
         return new GameProcess(new Process { StartInfo = start }, work);

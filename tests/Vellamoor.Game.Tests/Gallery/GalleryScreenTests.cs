@@ -60,6 +60,22 @@ public sealed class GalleryScreenTests : IDisposable
     }
 
     [Fact]
+    public void Opened_after_a_reload_that_showed_nothing_the_gallery_shows_its_page()
+    {
+        var mira = StoryCharacter("mira");
+        var gallery = _phone.Match(mira, Chapter(Graph("mira_first", Pictures("m", 3))));
+        _phone.Unlock(mira, "m_pic2");
+
+        gallery.LoadDataFromSaveFile();
+        Assert.DoesNotContain(gallery.ImageButtons, b => b.Object.ActiveSelf);
+        gallery.Open();
+
+        Assert.Equal(3, gallery.ImageButtons.Count(b => b.Object.ActiveSelf));
+        Assert.True(gallery.ImageButtons[1].Unlocked);
+        Assert.Equal(("Page 1 / 1", "1 / 3"), (gallery.PageNumberText!.Text, gallery.UnlockedCount!.Text));
+    }
+
+    [Fact]
     public void A_tab_tap_is_a_step_Back_takes_back_once_the_areas_have_swapped()
     {
         var mira = StoryCharacter("mira");

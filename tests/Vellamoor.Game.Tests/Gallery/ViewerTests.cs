@@ -95,6 +95,14 @@ public sealed class ViewerTests : IDisposable
         viewer.SetupMediaViewer(new GalleryMediaItem { MediaType = MediaType.Video, Video = Clip("bare") });
         Assert.Null(viewer.VideoThumbnail);
         Assert.False(viewer.Image!.Enabled);
+        Assert.False(viewer.Placeholder!.ActiveSelf);
+
+        // A video whose file is gone: the placeholder, and play starts nothing.
+        viewer.SetupMediaViewer(new GalleryMediaItem { MediaType = MediaType.Video });
+        Assert.True(viewer.Placeholder.ActiveSelf);
+        viewer.OnPlayClick();
+        _phone.Host.RunFor(0.1f);
+        Assert.False(_phone.Manager.MainVideoPlayer!.IsPlaying);
     }
 
     [Theory]

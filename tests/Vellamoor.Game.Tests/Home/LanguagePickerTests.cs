@@ -45,8 +45,10 @@ public class LanguagePickerTests
         Assert.Equal("出会い", appName.Text);
     }
 
-    [Fact]
-    public void Asked_first_and_answered_no_the_language_and_the_option_shown_stay()
+    [Theory]
+    [InlineData(false, 0, "en")]
+    [InlineData(true, 3, "fr")]
+    public void Asked_first_no_keeps_the_language_and_yes_changes_it_under_the_fade(bool yes, int shown, string code)
     {
         using var phone = Opened();
         var picker = phone.Scene.FindFirst<LocalizationLanguageDropdown>()!;
@@ -55,10 +57,13 @@ public class LanguagePickerTests
         phone.Step();
         var dialog = phone.Scene.FindFirst<DialogWarningMessage>()!;
         Assert.Contains("French (fr)", dialog.MessageText, StringComparison.Ordinal);
-        phone.Tap(dialog.CancelButton!.Object);
-        phone.RunFor(1f);
+        // Until the answer the list shows the language in force.
         Assert.Equal(0, picker.Dropdown.Value);
-        Assert.Equal("en", StoryServices.Find(phone.Scene)!.InterfaceTexts!.SelectedLocale.Code);
+        phone.Tap((yes ? dialog.ConfirmButton : dialog.CancelButton)!.Object);
+        phone.RunFor(2f);
+        Assert.Equal(shown, picker.Dropdown.Value);
+        Assert.Equal(shown, picker.PreviousLanguageIndex);
+        Assert.Equal(code, StoryServices.Find(phone.Scene)!.InterfaceTexts!.SelectedLocale.Code);
     }
 
     [Theory]

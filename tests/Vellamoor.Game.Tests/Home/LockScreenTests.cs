@@ -43,6 +43,18 @@ public class LockScreenTests
     }
 
     [Fact]
+    public void A_tap_on_the_track_moves_the_knob_only_until_it_springs_back_and_unlocks_nothing()
+    {
+        using var phone = new HomePhone();
+        var slider = phone.Lock!.Slider!.UnlockSlider!;
+        phone.Tap(KnobEnd);
+        phone.RunFor(1f);
+        Assert.Equal(0f, slider.Value);
+        Assert.Equal(1f, phone.Lock.Canvas!.Alpha);
+        Assert.True(phone.Lock.Canvas.BlocksPointer);
+    }
+
+    [Fact]
     public void Slid_to_the_end_it_fades_then_shows_the_navigation_and_starts_the_game_once_half_a_second_later()
     {
         using var phone = new HomePhone();

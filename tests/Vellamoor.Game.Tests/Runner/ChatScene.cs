@@ -77,9 +77,9 @@ internal sealed class ChatScene : IDisposable
                 FadeOverlaySmall = scene.CreateObject("small", overlayRoot).AddBehaviour<Image>(),
             });
             Manager.overlayCanvas = Overlay;
-            var feed = scene.CreateObject("Feed");
-            feed.AddBehaviour<Canvas>();
-            Feed = feed.AddBehaviour<Vellamoor.SocialMedia.SocialMediaCanvas>();
+            // The game's own feed, so posts land in its column and the live state as they do on the phone.
+            var feeds = scene.CreateObject("Feeds");
+            Feed = Vellamoor.Composition.Screens.FeedScreen.Make(new Vellamoor.Composition.Kit.ScreenKit(scene, new Engine.Media.ShapeSprites()), feeds, spicy: false);
             Manager.SocialMediaCanvas = Feed;
             var launcher = scene.CreateObject("Home");
             Launcher = launcher.AddBehaviour(new MainMenuCanvas

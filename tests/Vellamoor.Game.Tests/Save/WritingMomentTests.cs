@@ -98,7 +98,8 @@ public sealed class WritingMomentTests : IDisposable
                 Assert.True(phone.Live[mira]!.LastChapter.PastCoversations.Count > recorded, "the chapter did not go on");
                 break;
             case Moment.SaveTabOpened:
-                Vellamoor.Save.SaveStatesPanel.Instance!.Object.Parent!.GetBehaviour<Vellamoor.Frame.UICanvas>()!.Open();
+                Vellamoor.Home.SettingsCanvas.Instance!.Open();
+                Vellamoor.Home.SettingsCanvas.Instance.SetView((int)Vellamoor.Home.SettingsCanvas.CurrentView.SaveStates);
                 phone.Host.RunFor(0.5f);
                 break;
             case Moment.MissingNamedStateLoaded:

@@ -24,6 +24,8 @@ public sealed class ChapterProgressTests
         phone.Registry.ChangeActiveCharacter(mira);
         var control = phone.NextChapterControl;
         var chapters = phone.Container(mira).ChapterManager!;
+        // The control goes with her tab, which the messaging app shows.
+        phone.Container(mira).Messaging!.Open();
         chapters.TriggerStoryChapter(0);
 
         var seen = new List<string>();
@@ -61,6 +63,11 @@ public sealed class ChapterProgressTests
 
         Assert.Equal([0, 1, 2], phone.Record(mira).CompletedChapters);
         Assert.Equal(["third chapter"], phone.Lines(mira));
+        phone.Step();
+        Assert.Equal(1f, control.Group!.Alpha);
+        phone.Phone.Navigation.CharacterSelectVisible = false;
+        phone.Step();
+        Assert.Equal(0f, control.Group!.Alpha);
     }
 
     [Fact]

@@ -95,6 +95,8 @@ public sealed class GameFlowTests
     {
         using var phone = new StoryPhone(sampleVariables: true);
         var mira = phone.MatchSample(0);
+        // Her authored standalone chapter reaches her chapter manager; the others have none.
+        Assert.Equal(["mira_extra_bakery_quiz"], phone.Container(mira).ChapterManager!.StandaloneChapters.Select(c => c.Story?.Name));
         phone.Registry.ChangeActiveCharacter(mira);
         phone.Manager.StartGame();
         phone.Host.RunFor(6f);

@@ -29,6 +29,8 @@ public sealed class RegistryTests
         Assert.Same(container.Messaging, CharacterStoryHelper.GetMessagingCanvas(elin));
         Assert.Same(container.ChapterManager, CharacterStoryHelper.GetDialogueChapterManager(elin));
         Assert.Same(container.DialogueUIManager, CharacterStoryHelper.GetDialogueUIManager(elin));
+        Assert.Same(container.SpyDialogueManager, CharacterStoryHelper.GetSpyDialogueManager(elin));
+        Assert.Same(container.Gallery, CharacterStoryHelper.GetGalleryCanvas(elin));
         Assert.Same(elin, container.Messaging!.AssignedStoryCharacter);
         Assert.Same(elin, container.DialogueManager!.AssignedStoryCharacter);
         Assert.Same(elin, container.ChapterManager!.AssignedStoryCharacter);

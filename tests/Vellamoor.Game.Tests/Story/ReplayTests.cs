@@ -100,6 +100,16 @@ public sealed class ReplayTests
         var extra = Assert.Single(chapters.ChapterButtons);
         Assert.Equal((true, StoryChapterButton.ChapterState.Standalone, true), (extra.Interactable, extra.State, extra.IsStandaloneChapterButton));
         Assert.False(chapters.UnlockAllButton!.ActiveSelf);
+
+        // A standalone chapter plays as a replay does: on a record of no save.
+        var history = phone.Record(mira).LastChapter.PastCoversations.Count;
+        extra.OnClick();
+        phone.Dialog(GameConstants.DialogTextKeys.REPLAY_START_WARNING).OnConfirm();
+        phone.Host.RunFor(0.15f);
+        phone.RunThroughFade();
+        Assert.True(chapters.ReplayingCompletedChapter);
+        Assert.Equal(["extra"], phone.Lines(mira));
+        Assert.Equal(history, phone.Record(mira).LastChapter.PastCoversations.Count);
     }
 
     [Fact]

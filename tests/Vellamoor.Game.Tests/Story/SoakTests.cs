@@ -11,8 +11,8 @@ namespace Vellamoor.Game.Tests.Story;
 /// The sample story's three characters playing side by side for ten minutes of game time at eight
 /// times the pace: random replies in the current character's conversation, now and then a
 /// rollback instead, the current character changing every twenty seconds, every finished chapter
-/// moved on with the next-chapter control, and once all of a character's chapters are done, one of
-/// them replayed and left at its end. Nothing may log an error, and the managed heap must stay
+/// moved on with the next-chapter control, captured chats watched, and once all of a character's
+/// chapters are done, one of them replayed and left at its end. Nothing may log an error, and the managed heap must stay
 /// flat once the stories are warmed up. <c>VELLAMOOR_SOAK_MINUTES</c> sets another length.
 /// </summary>
 public sealed class SoakTests
@@ -82,7 +82,7 @@ public sealed class SoakTests
 
         counts.Take(phone.Host.LogLines, _output);
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{minutes} min of game time in {wall.Elapsed.TotalSeconds:0.0} s: {counts.Picks} replies, {counts.Rollbacks} rollbacks, {counts.Chapters} chapter changes, {counts.Replays} replays, {counts.Switches} changes of character, {counts.Errors} errors, {counts.Warnings} warnings"));
+            $"{minutes} min of game time in {wall.Elapsed.TotalSeconds:0.0} s: {counts.Picks} replies, {counts.Rollbacks} rollbacks, {counts.Chapters} chapter changes, {counts.Replays} replays, {counts.CapturedChats} captured-chat steps, {counts.Switches} changes of character, {counts.Errors} errors, {counts.Warnings} warnings"));
         foreach (var (minute, bytes) in heap)
         {
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"minute {minute:0}: managed heap {bytes / 1024.0 / 1024.0:0.00} MiB"));
@@ -142,7 +142,37 @@ public sealed class SoakTests
             return;
         }
 
-        var messaging = phone.Container(character).Messaging!;
+        var container = phone.Container(character);
+        var messaging = container.Messaging!;
+        // A captured chat on offer is watched: its indicator tapped, then Enter, at its end Exit.
+        if (phone.Phone.Overlay.SpyDialog is { IsShown: true, EnterButton: { IsInteractable: true } enter } && enter.Object.ActiveInHierarchy)
+        {
+            enter.Press();
+            counts.CapturedChats++;
+            return;
+        }
+
+        if (container.ActiveSpyDialogueRunner is { Completed: false, Withdrawn: false, SpyCharacter: { } spy }
+            && container.DialogueUIManager is { IsPerformSpyDialogue: false }
+            && messaging.GetConversationPanel(spy) is { SpyIndicator: { } indicator } spyPanel
+            && indicator.Object.ActiveInHierarchy)
+        {
+            if (!spyPanel.IsOpen)
+            {
+                if (!spyPanel.IsOpening)
+                {
+                    messaging.Open();
+                    messaging.Open(spy, fromNotification: false);
+                }
+            }
+            else if (indicator.IsInteractable && !phone.Phone.Overlay.SpyDialog!.IsShown)
+            {
+                indicator.Press();
+            }
+
+            return;
+        }
+
         foreach (var (participant, panel) in messaging.Conversations)
         {
             if (panel.ResponsesPanel is not { ResponseButtons.Count: > 0 } replies)
@@ -192,6 +222,7 @@ public sealed class SoakTests
         public int Rollbacks;
         public int Chapters;
         public int Replays;
+        public int CapturedChats;
         public int Switches;
         public int Errors;
         public int Warnings;

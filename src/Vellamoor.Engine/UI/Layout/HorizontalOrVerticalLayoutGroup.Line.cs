@@ -38,6 +38,8 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
     }
 
     private Slot[] _slots = Array.Empty<Slot>();
+    // The slots' children on their own, so matching them against the child list reads little memory.
+    private SceneObject?[] _kids = Array.Empty<SceneObject?>();
     private int _first;
     private int _count;
     private long _slotBase;
@@ -173,6 +175,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             ref var slot = ref _slots[_first + i];
             slot.Rect.LeaveLine(this);
             slot = default;
+            _kids[_first + i] = null;
         }
 
         _first = 0;
@@ -193,6 +196,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             ref var slot = ref _slots[i];
             slot = default;
             slot.Child = children[i];
+            _kids[i] = slot.Child;
             slot.Rect = slot.Child.Rect;
             slot.Takes = LayoutUtility.TakesPartInLayout(slot.Child);
             slot.ChangedIn = _linePass;
@@ -213,12 +217,13 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         var n = kids.Length;
         var m = _count;
         var head = 0;
-        if (m > 0 && n > 0 && !ReferenceEquals(_slots[_first].Child, kids[0]))
+        var known = _kids.AsSpan(_first, m);
+        if (m > 0 && n > 0 && !ReferenceEquals(known[0], kids[0]))
         {
             // The oldest few leaving is the common case; a search further costs more than it saves.
             for (var j = 1; j < Math.Min(m, MaxEditsBetweenPasses); j++)
             {
-                if (ReferenceEquals(_slots[_first + j].Child, kids[0]))
+                if (ReferenceEquals(known[j], kids[0]))
                 {
                     head = j;
                     break;
@@ -228,14 +233,14 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
 
         var common = 0;
         var maxCommon = Math.Min(m - head, n);
-        while (common < maxCommon && ReferenceEquals(_slots[_first + head + common].Child, kids[common]))
+        while (common < maxCommon && ReferenceEquals(known[head + common], kids[common]))
         {
             common++;
         }
 
         var tail = 0;
         var maxTail = Math.Min(m - head - common, n - common);
-        while (tail < maxTail && ReferenceEquals(_slots[_first + m - 1 - tail].Child, kids[n - 1 - tail]))
+        while (tail < maxTail && ReferenceEquals(known[m - 1 - tail], kids[n - 1 - tail]))
         {
             tail++;
         }
@@ -251,7 +256,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         {
             for (var j = 0; j < head; j++)
             {
-                Drop(ref _slots[_first + j]);
+                Drop(_first + j);
             }
 
             _first += head;
@@ -272,7 +277,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
 
         for (var j = 0; j < removed; j++)
         {
-            Drop(ref _slots[_first + common + j]);
+            Drop(_first + common + j);
         }
 
         if (inserted > removed)
@@ -284,6 +289,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         if (inserted != removed && after > 0)
         {
             Array.Copy(_slots, _first + common + removed, _slots, _first + common + inserted, after);
+            Array.Copy(_kids, _first + common + removed, _kids, _first + common + inserted, after);
             // The children after the change sit elsewhere in the list now (rare: a change in the middle).
             for (var j = common + inserted; j < common + inserted + after; j++)
             {
@@ -295,6 +301,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         for (var j = newCount; j < _count; j++)
         {
             _slots[_first + j] = default;
+            _kids[_first + j] = null;
         }
 
         _count = newCount;
@@ -304,6 +311,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             ref var slot = ref _slots[_first + index];
             slot = default;
             slot.Child = kids[index];
+            _kids[_first + index] = slot.Child;
             slot.Rect = slot.Child.Rect;
             slot.Takes = LayoutUtility.TakesPartInLayout(slot.Child);
             slot.ChangedIn = _linePass;
@@ -318,12 +326,14 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
     }
 
     /// <summary>A child left the line: it keeps the place it has now, and its sizes leave the totals.</summary>
-    private void Drop(ref Slot slot)
+    private void Drop(int at)
     {
+        ref var slot = ref _slots[at];
         slot.Rect.LeaveLine(this);
         Uncount(ref slot, 0);
         Uncount(ref slot, 1);
         slot = default;
+        _kids[at] = null;
     }
 
     /// <summary>Room for <paramref name="count"/> slots from the first, moving them to the front or growing.</summary>
@@ -337,13 +347,17 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
         // Moved to the front only while that leaves as much room again: a list that loses its
         // first child and gains a last one every frame then moves once in many frames.
         var target = count * 2 <= _slots.Length ? _slots : new Slot[Math.Max(count * 2, 8)];
+        var kids = ReferenceEquals(target, _slots) ? _kids : new SceneObject?[target.Length];
         Array.Copy(_slots, _first, target, 0, _count);
+        Array.Copy(_kids, _first, kids, 0, _count);
         if (ReferenceEquals(target, _slots))
         {
             Array.Clear(_slots, _count, _slots.Length - _count);
+            Array.Clear(_kids, _count, _kids.Length - _count);
         }
 
         _slots = target;
+        _kids = kids;
         _first = 0;
     }
 

@@ -31,6 +31,17 @@ internal sealed class SubtreeBounds
     private Vector2 _anchorPoint;
     // Out of order, the children's extents as measured, read until the next change.
     private RectF[] _entries = Array.Empty<RectF>();
+    // The children's extents as last read, each good while its stamp is the number of this
+    // subtree's measurings: a scroll reads the few it probes once, not every frame.
+    private Known[] _known = Array.Empty<Known>();
+    private long _measurings = 1;
+
+    private struct Known
+    {
+        public long Stamp;
+        public bool Shown;
+        public RectF Entry;
+    }
 
     private SubtreeBounds(SceneObject owner)
     {
@@ -139,6 +150,7 @@ internal sealed class SubtreeBounds
     private void Refresh(RectF rect)
     {
         var scene = _owner.Scene;
+        _measurings++;
         var epochChanged = _epoch != scene.BoundsEpoch;
         var rectChanged = _forRect != rect;
         _own = rect;
@@ -261,6 +273,24 @@ internal sealed class SubtreeBounds
 
     /// <summary>A child's extent as it is now, or null when it draws nothing.</summary>
     private RectF? ShownEntry(int index)
+    {
+        if (index < _known.Length && _known[index].Stamp == _measurings)
+        {
+            return _known[index].Shown ? _known[index].Entry : null;
+        }
+
+        var entry = MeasureEntry(index);
+        var count = _owner.ChildList.Count;
+        if (_known.Length < count)
+        {
+            _known = new Known[Math.Max(count, _known.Length * 2)];
+        }
+
+        _known[index] = new Known { Stamp = _measurings, Shown = entry is not null, Entry = entry ?? default };
+        return entry;
+    }
+
+    private RectF? MeasureEntry(int index)
     {
         var child = _owner.ChildList[index];
         // Measured even when hidden, so that a clean object always has a clean subtree.

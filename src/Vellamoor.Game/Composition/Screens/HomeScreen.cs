@@ -5,8 +5,6 @@ using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Home;
-using Vellamoor.Progress;
-using Vellamoor.Save;
 
 namespace Vellamoor.Composition.Screens;
 
@@ -51,7 +49,6 @@ public static class HomeScreen
             buttons[name] = AppIcon(kit, grid, name, key, glyph, color, place);
         }
 
-        EnsureSaveService(build);
         layer.AddBehaviour(new MainMenuCanvas
         {
             MessagingAppButton = buttons["Messages"],
@@ -63,23 +60,6 @@ public static class HomeScreen
             SettingsAppButton = buttons["Settings"],
             ContactsAppButton = buttons["Contacts"],
         });
-    }
-
-    /// <summary>
-    /// The game played from its lock screen needs a live state to record a first match in. Where no
-    /// builder before this one made the save service, one is made here holding an empty game, as a
-    /// first start has; developer scenes and tests bring their own.
-    /// </summary>
-    private static void EnsureSaveService(PhoneBuild build)
-    {
-        if (!build.Context.StartsLocked)
-        {
-            return;
-        }
-
-        var saves = build.Scene.FindFirst<SaveAndLoadManager>(includeInactive: true)
-            ?? build.Scene.CreateObject("Save And Load Manager").AddBehaviour<SaveAndLoadManager>();
-        saves.CurrentSave ??= new SaveFileData { CurrentState = new GameSaveState() };
     }
 
     /// <summary>Where the grid puts an app's icon, in canvas pixels from the top-left: its centre.</summary>

@@ -7,91 +7,93 @@ using Vellamoor.Engine.UI;
 using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
+using Vellamoor.Home;
 using Vellamoor.Save;
 
 namespace Vellamoor.Composition.Screens;
 
 /// <summary>
-/// The save service of a phone that plays from the data folder, and the save tab: the named
-/// save states as rows (name, save over, load, delete), a button for a new state, the clear-save
-/// control and the clear-character menu. The tab is built here in a screen of its own; the
-/// settings screen takes its content with <see cref="Tab"/>.
+/// The save service of a phone that plays from the data folder, and the content of the settings
+/// screen's save tab: the named save states as rows (name, save over, load, delete) in the tab's
+/// list, the name dialog of its add button, the clear-save control and the clear-character menu.
 /// </summary>
 public static class SaveStatesScreen
 {
     public const string TextTable = SaveStateButton.TextTable;
-    public const string LayerName = "Save States Canvas";
 
-    /// <summary>Where the tab's controls lie, in canvas pixels from the top-left of the phone.</summary>
+    /// <summary>Sizes of the rows and of the controls under the list, in canvas pixels.</summary>
     public static class Places
     {
-        public static readonly RectF NewState = new(20, 96, 410, 48);
-        public static readonly RectF List = new(0, 156, 450, 464);
-        public static readonly RectF ClearCharacter = new(20, 636, 410, 44);
-        public static readonly RectF ClearSave = new(20, 690, 410, 44);
         public const float RowHeight = 64f;
-        public const float RowSpacing = 1f;
         public const float RowButtonWidth = 64f;
         public const float RowButtonHeight = 40f;
         public const float RowButtonGap = 8f;
+        public const float ControlHeight = 44f;
+        public const float ControlGap = 8f;
     }
 
     /// <summary>
-    /// Makes the save service when the context names a data folder (it restores the game from the
-    /// file once the phone is made) and the save tab's screen, closed until opened.
+    /// Makes the save service when the context names a data folder; it restores the game from the
+    /// file once the phone is made. Before the screens, which look for it while they are built.
     /// </summary>
-    public static void Build(PhoneBuild build)
+    public static void BuildService(PhoneBuild build)
     {
-        var kit = build.Kit;
         if (build.Context.SaveFiles is not { } files)
         {
             return;
         }
 
-        var layer = kit.ClosedLayer(build.Phone, LayerName);
-        kit.Stretched(layer, "Background").AddBehaviour<Image>().Color = Theme.Background;
-        var header = kit.Header(layer, "Saves");
-        Bind(header.Title, "save_states_title", "Saves");
-        layer.AddBehaviour(new UICanvas { PanelType = PanelType.Settings });
-        Tab(kit, layer, build.Frame.Overlay?.Object ?? layer);
-
         build.Scene.CreateObject("Save And Load Manager").AddBehaviour(new SaveAndLoadManager
         {
             Storage = new SaveFileStorage(files, build.Scene.Log),
-            SaveDialogTemplate = NameDialog(kit),
+            SaveDialogTemplate = NameDialog(build.Kit),
         });
     }
 
-    /// <summary>The save tab's content under <paramref name="parent"/>; its menus open under <paramref name="menuParent"/>.</summary>
-    public static SaveStatesPanel Tab(ScreenKit kit, SceneObject parent, SceneObject menuParent)
+    /// <summary>Fills the settings screen's save tab: its rows, its add button's dialog, and the two clear controls under the list.</summary>
+    public static void Build(PhoneBuild build)
     {
-        var content = kit.Stretched(parent, "Save Tab");
-        var add = kit.PillButton(content, "New Save State", Theme.PrimaryButton, Theme.ButtonCaption);
-        ScreenKit.Place(add.Object, Places.NewState);
-        Bind(add.Caption, "save_state_new", "New save state");
+        var kit = build.Kit;
+        var settings = build.Scene.FindFirst<SettingsCanvas>(includeInactive: true);
+        if (settings?.SaveButtonContainer is not { } rows || rows.Parent?.Parent is not { } listArea || listArea.Parent is not { } view)
+        {
+            build.Scene.Log.Warning("The settings screen has no save-state list; the save tab stays empty.");
+            return;
+        }
 
-        var listArea = kit.Scene.CreateObject("Save State List", content);
-        ScreenKit.Place(listArea, Places.List);
-        var (_, rows) = MessagingScreen.ScrollArea(kit, listArea, Places.RowSpacing, default);
+        // The list gives up its bottom to the clear controls.
+        var controls = 2 * Places.ControlHeight + 3 * Places.ControlGap;
+        listArea.Rect.OffsetMin = new Vector2(listArea.Rect.OffsetMin.X, controls);
 
-        var clearCharacter = kit.PillButton(content, "Clear Character", Theme.QuietButton, Theme.DialogButtonCaption);
-        ScreenKit.Place(clearCharacter.Object, Places.ClearCharacter);
+        var clearCharacter = kit.PillButton(view, "Clear Character", Theme.QuietButton, Theme.DialogButtonCaption);
+        Bottom(clearCharacter.Object, Places.ControlGap * 2 + Places.ControlHeight);
         Bind(clearCharacter.Caption, "clear_character_open", "Clear a character's progress");
 
-        var clearSave = kit.PillButton(content, "Clear Save", Theme.QuietButton, Theme.DialogButtonCaption with { Color = Theme.AccentDark });
-        ScreenKit.Place(clearSave.Object, Places.ClearSave);
-        Bind(clearSave.Caption, "clear_save_button", "Start over (deletes all save states)");
+        var clearSave = kit.PillButton(view, "Clear Save", Theme.QuietButton, Theme.DialogButtonCaption with { Color = Theme.AccentDark });
+        Bottom(clearSave.Object, Places.ControlGap);
+        Bind(clearSave.Caption, "clear_save_button", "Start over (save states go too)");
         clearSave.Object.AddBehaviour(new ClearSaveButton { Button = clearSave.Button });
 
-        return content.AddBehaviour(new SaveStatesPanel
+        var panel = view.AddBehaviour(new SaveStatesPanel
         {
             RowParent = rows,
             RowTemplate = Row(kit),
-            AddButton = add.Button,
+            NameDialogTemplate = NameDialog(kit),
             ClearCharacterButton = clearCharacter.Button,
             ClearCharacterMenuTemplate = ClearCharacterMenu(kit),
-            MenuParent = menuParent,
+            MenuParent = settings.Object,
         });
+        settings.AddNewSaveStateAction = panel.AddSaveState;
+    }
+
+    private static void Bottom(SceneObject obj, float fromBottom)
+    {
+        var rect = obj.Rect;
+        rect.AnchorMin = new Vector2(0, 0);
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(-2 * Theme.RowPadding, Places.ControlHeight);
+        rect.AnchoredPosition = new Vector2(0, fromBottom);
     }
 
     /// <summary>One save state's row: her name on the left, save, load and delete on the right.</summary>

@@ -30,21 +30,24 @@ public static class SettingsScreen
         var layer = kit.ClosedLayer(build.Phone, "Settings Canvas");
         kit.Stretched(layer, "Background").AddBehaviour<Image>().Color = Theme.Background;
         var header = kit.Header(layer, "Settings");
+        header.Title.Object.Rect.AnchorMax = new Vector2(Theme.SettingsTabsStart, 1);
         HomeScreen.BindText(header.Title, "settings_title", "Settings");
 
-        var tabs = kit.Bar(layer, "Tabs", Edge.Top, Theme.SettingsTabHeight, Theme.Surface, inset: Theme.StatusBarHeight + Theme.HeaderHeight);
-        var generalTab = Tab(kit, tabs, "General Tab", "settings_tab_settings", "General", 0f);
-        var savesTab = Tab(kit, tabs, "Saves Tab", "settings_tab_saves", "Saves", 0.5f);
+        // The two tabs share the header with the title, so the views keep the whole screen below it.
+        var tabs = kit.Bar(layer, "Tabs", Edge.Top, Theme.HeaderHeight, null, inset: Theme.StatusBarHeight);
+        var half = (1f - Theme.SettingsTabsStart) / 2;
+        var generalTab = Tab(kit, tabs, "General Tab", "settings_tab_settings", "General", Theme.SettingsTabsStart, half);
+        var savesTab = Tab(kit, tabs, "Saves Tab", "settings_tab_saves", "Saves", Theme.SettingsTabsStart + half, half);
 
         var viewArea = kit.Stretched(layer, "Views");
-        ScreenKit.Inset(viewArea, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight + Theme.HeaderHeight + Theme.SettingsTabHeight);
+        ScreenKit.Inset(viewArea, 0, Theme.NavigationBarHeight, 0, Theme.StatusBarHeight + Theme.HeaderHeight);
         var general = kit.Stretched(viewArea, "Settings View");
         var generalGroup = general.AddBehaviour<Group>();
         var saves = kit.Stretched(viewArea, "Save States View");
         var savesGroup = saves.AddBehaviour<Group>();
 
         GeneralView(kit, general);
-        var (list, add, warning, none) = SavesView(kit, saves);
+        var (list, add, warning, none) = SavesView(build, saves);
 
         layer.AddBehaviour(new SettingsCanvas
         {
@@ -58,11 +61,11 @@ public static class SettingsScreen
         });
     }
 
-    private static Button Tab(ScreenKit kit, SceneObject tabs, string name, string key, string fallback, float start)
+    private static Button Tab(ScreenKit kit, SceneObject tabs, string name, string key, string fallback, float start, float width)
     {
         var tab = kit.Scene.CreateObject(name, tabs);
         tab.Rect.AnchorMin = new Vector2(start, 0);
-        tab.Rect.AnchorMax = new Vector2(start + 0.5f, 1);
+        tab.Rect.AnchorMax = new Vector2(start + width, 1);
         tab.Rect.SizeDelta = Vector2.Zero;
         tab.AddBehaviour<Image>().Color = Theme.Surface;
         var caption = kit.Label(tab, "Caption", Theme.SettingsTabCaption);
@@ -159,8 +162,10 @@ public static class SettingsScreen
         area.AddBehaviour(new GameVolumeControl { ValueDisplay = value });
     }
 
-    private static (SceneObject List, Button Add, SceneObject Warning, SceneObject None) SavesView(ScreenKit kit, SceneObject view)
+    /// <summary>The save view: the add button, the warning for many states, the list (which the save-states screen fills with its rows and clear controls) and the note for none.</summary>
+    private static (SceneObject List, Button Add, SceneObject Warning, SceneObject None) SavesView(PhoneBuild build, SceneObject view)
     {
+        var kit = build.Kit;
         var add = kit.PillButton(view, "Add Save State", Theme.PrimaryButton, Theme.DialogButtonCaption);
         ScreenKit.Place(add.Object, new RectF(Theme.RowPadding, Theme.RowPadding, Theme.CanvasWidth - 2 * Theme.RowPadding, Theme.DialogButtonHeight));
         HomeScreen.BindText(add.Caption, "saves_add", "Save the game");

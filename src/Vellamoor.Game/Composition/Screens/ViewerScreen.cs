@@ -42,7 +42,7 @@ public static class ViewerScreen
         video.SetActive(false);
 
         var missing = kit.Label(area, "Missing", MissingCaption);
-        GalleryScreen.BindText(missing, MissingKey, "This picture cannot be shown");
+        GalleryScreen.BindText(missing, MissingKey, "This cannot be shown");
         missing.Object.SetActive(false);
 
         var play = kit.IconButton(area, "Play", GalleryScreen.PlayGlyph, OverlayLook, PlayCaption);
