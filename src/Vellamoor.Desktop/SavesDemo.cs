@@ -53,14 +53,23 @@ internal static class SavesDemo
         report("matched " + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID)));
         saves.SaveStatesChanged.Add(() => report("states: " + string.Join(" | ",
             saves.CurrentSave?.SaveStates.Select(s => s.Name) ?? [])));
-        saves.GameStateLoaded.Add(() => report($"loaded '{saves.CurrentSave?.CurrentState?.Name}' with "
-            + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID))));
+        // A loaded state closes the settings, as every hard reset does; the demo brings its tab back.
+        saves.GameStateLoaded.Add(() =>
+        {
+            report($"loaded '{saves.CurrentSave?.CurrentState?.Name}' with " + string.Join(", ", registry.ActiveDatingAppCharacters.Select(c => c.ID)));
+            OpenSaveTab();
+        });
+        OpenSaveTab();
+
+        report("saves open");
+    }
+
+    private static void OpenSaveTab()
+    {
         if (SettingsCanvas.Instance is { } settings)
         {
             settings.Open();
             settings.SetView((int)SettingsCanvas.CurrentView.SaveStates);
         }
-
-        report("saves open");
     }
 }

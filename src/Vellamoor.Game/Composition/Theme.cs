@@ -219,10 +219,6 @@ public static class Theme
     /// <summary>The settings screen: its tabs, its rows and the controls on them.</summary>
     /// <summary>Where the tabs start along the settings header, as a share of its width.</summary>
     public const float SettingsTabsStart = 0.36f;
-
-    /// <summary>The save tab's note and warning, over its list, in pixels from the phone's top-left.</summary>
-    public static readonly RectF SaveNotePlace = new(40, 360, 370, 60);
-    public static readonly RectF SaveWarningPlace = new(20, 584, 410, 36);
     public const float SettingsTabUnderline = 4f;
     public const float SettingsRowHeight = 56f;
     public const int VolumeTrackRadius = 8;

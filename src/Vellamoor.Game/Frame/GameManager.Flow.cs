@@ -45,12 +45,21 @@ public partial class GameManager
 
     /// <summary>
     /// Before a new game or a loaded save state: the story variables go back to their base values,
-    /// every story container goes, the background returns to the default and the back history is
-    /// forgotten.
+    /// the feeds lose every matched character's posts, every story container goes, the background
+    /// returns to the default and the back history is forgotten.
     /// </summary>
     public void HardResetGameState()
     {
         SaveAndLoadManager.Instance?.ValueManager?.Reset();
+        if (CharacterStoryManager.Instance is { } registry)
+        {
+            foreach (var character in registry.ActiveDatingAppCharacters)
+            {
+                SocialMediaCanvas?.Clear(character);
+                SpicySocialMediaCanvas?.Clear(character);
+            }
+        }
+
         CharacterStoryManager.Instance?.Reset();
         ResetBackgroundImage();
         CloseSettings();

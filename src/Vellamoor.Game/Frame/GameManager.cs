@@ -315,12 +315,6 @@ public partial class GameManager : Behaviour
         {
             SaveAndLoadManager.SaveToJson(root, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
         }
-
-        if (save && root.CustomBackgroundImage is not null)
-        {
-            // A writing moment of its own: the auto-save state is not refreshed.
-            SaveAndLoadManager.SaveToJson(root, SaveAndLoadManager.Instance?.CurrentSaveSlot ?? 0);
-        }
     }
 
     /// <summary>

@@ -139,13 +139,10 @@ public sealed class StoryChapterButton : Behaviour
         overlay.FadeToBlack(() =>
         {
             GameManager.Instance?.ResetGameState(character, closeWindows: false);
-            // The replay starts first: opening her conversation makes her current, and a change of
-            // character outside a replay would file the replay's answers into her record.
-            chapterManager.TriggerStoryChapterReplay(chapter);
-            chapterManager.Hide();
             // The replay is marked before her conversation opens: opening it makes her current
             // again, and until the mark the answers just given would be filed as her own variables.
             chapterManager.TriggerStoryChapterReplay(chapter);
+            chapterManager.Hide();
             if (CharacterStoryHelper.GetMessagingCanvas(character) is { } messaging)
             {
                 messaging.Open();

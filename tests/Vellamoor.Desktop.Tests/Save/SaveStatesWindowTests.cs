@@ -15,10 +15,10 @@ public class SaveStatesWindowTests : IClassFixture<VirtualDisplay>
 
     // The settings' save tab: its add button, the name field of the dialog, the first row's buttons
     // (see SaveStatesScreen.Places), the dialog's confirm.
-    private const string NewState = "225 172";
+    private const string NewState = "225 124";
     private const string NameField = "225 400";
-    private const string LoadFirst = "330 288";
-    private const string DeleteFirst = "402 288";
+    private const string LoadFirst = "330 240";
+    private const string DeleteFirst = "402 240";
     private const string Confirm = "301 471";
 
     private readonly VirtualDisplay _display;
@@ -66,10 +66,10 @@ public class SaveStatesWindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal("mira", Assert.Single(saved.AutoSaveState!.SavedCharacterData).ID);
 
         // The row: dark name text on its left where the empty list showed none.
-        Assert.True(Screenshot.Load(empty).CountDarker(P(16), P(268), P(180), P(40), 110) == 0, "the empty list shows a row");
-        Assert.True(Screenshot.Load(made).CountDarker(P(16), P(268), P(180), P(40), 110) > 100, "no row with the state's name");
+        Assert.True(Screenshot.Load(empty).CountDarker(P(16), P(220), P(180), P(40), 110) == 0, "the empty list shows a row");
+        Assert.True(Screenshot.Load(made).CountDarker(P(16), P(220), P(180), P(40), 110) > 100, "no row with the state's name");
         Assert.True(Screenshot.Load(naming).CountDarker(P(70), P(380), P(300), P(40), 110) > 100, "the typed name is not in the field");
         Assert.True(Screenshot.Load(asking).CountDarker(P(79), P(309), P(292), P(126), 110) > 150, "no question in the delete dialog");
-        Assert.True(Screenshot.Load(deleted).CountDarker(P(16), P(268), P(180), P(40), 110) == 0, "the deleted state's row is still there");
+        Assert.True(Screenshot.Load(deleted).CountDarker(P(16), P(220), P(180), P(40), 110) == 0, "the deleted state's row is still there");
     }
 }

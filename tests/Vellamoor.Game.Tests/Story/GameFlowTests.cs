@@ -136,6 +136,38 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void A_hard_reset_takes_the_matched_characters_posts_off_the_feed()
+    {
+        using var phone = new StoryPhone(sampleVariables: true);
+        phone.Manager.DisplaySpeedMultipler = GameManager.ResponseSpeed.X8;
+        var noor = phone.MatchSample(1);
+        phone.Record(noor).UpdateMediaData(noor, false);
+        phone.Registry.ChangeActiveCharacter(noor);
+        phone.Manager.StartGame();
+        var feed = phone.Manager.SocialMediaCanvas!;
+        var messaging = phone.Container(noor).Messaging!;
+        messaging.Open();
+        messaging.Open(noor.Character, fromNotification: false);
+        Assert.True(phone.Host.RunUntil(() =>
+        {
+            // The player answers whatever she asks, with the first reply.
+            var replies = Tessaline.DialogueUIManager.RepliesOf(messaging.GetConversationPanel(noor.Character));
+            if (replies is { IsOpen: true, ResponseButtons.Count: > 0 } && replies.ResponseButtons[0].Button is { IsInteractable: true } first)
+            {
+                first.Press();
+            }
+
+            return feed.Posts.Any();
+        }, 120f), "her story posted nothing");
+
+        phone.Manager.HardResetGameState();
+        phone.Host.RunFor(1f);
+
+        Assert.Empty(feed.Posts);
+        Assert.DoesNotContain(phone.Host.LogLines.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_hard_reset_forgets_every_story_the_variables_and_the_background()
     {
         using var phone = new StoryPhone();
