@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellamoor.Desktop.Tests.Window;
+using static Vellamoor.Desktop.Tests.Window.WindowProbe;
 
 namespace Vellamoor.Desktop.Tests.Messaging;
 
@@ -100,20 +101,10 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
 
     private static int P(float phone) => (int)(phone * Scale);
 
-    private void Tap(string window, (float X, float Y) place)
-    {
-        var (x, y, _, _) = XTools.Geometry(_display, window);
-        XTools.Xdotool(_display, "mousemove", $"{x + P(place.X)}", $"{y + P(place.Y)}");
-        Thread.Sleep(150);
-        XTools.Xdotool(_display, "click", "1");
-    }
+    private void Tap(string window, (float X, float Y) place) => WindowProbe.Tap(_display, window, place, Scale);
 
-    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name)
-    {
-        Thread.Sleep(500);
-        var geometry = XTools.Geometry(_display, window);
-        return (XTools.GrabScreen(_display, GameProcess.Shot(name)), geometry);
-    }
+    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name) =>
+        WindowProbe.Grab(_display, window, name);
 
     private static (float X, float Y) ReplyPlace(GameProcess game, int index) => Place(game, $"reply-at {index} ");
 
@@ -128,44 +119,9 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
     }
 
     private static int AccentPixels(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
-        CountWhere(shot, g, x, y, w, h, p => p.R > 200 && p.G < 110 && p.B > 90 && p.B < 160);
+        CountWhere(shot, g, Scale, x, y, w, h, IsAccent);
 
     // Pixels of a picture: saturated colours that no part of the chat's own look has.
     private static int Colourful(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
-        CountWhere(shot, g, x, y, w, h, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60 && !(p.R > 200 && p.G < 110));
-
-    private static int CountWhere(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var count = 0;
-        for (var py = g.Y + P(y); py < g.Y + P(y + h) && py < shot.Height; py++)
-        {
-            for (var px = g.X + P(x); px < g.X + P(x + w) && px < shot.Width; px++)
-            {
-                if (test(shot.At(px, py)))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
-    }
-
-    private static string Dump(GameProcess game) => string.Join('\n', game.Snapshot());
+        CountWhere(shot, g, Scale, x, y, w, h, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60 && !(p.R > 200 && p.G < 110));
 }
