@@ -108,16 +108,6 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
 
     private static (float X, float Y) ReplyPlace(GameProcess game, int index) => Place(game, $"reply-at {index} ");
 
-    // The last place the demo reported under that prefix, in phone pixels.
-    private static (float X, float Y) Place(GameProcess game, string prefix)
-    {
-        // The places follow the offer's own line; the reader may not have taken them in yet.
-        Assert.True(WaitFor(() => game.Snapshot().Any(l => l.StartsWith(prefix, StringComparison.Ordinal)), 5), Dump(game));
-        var line = game.Snapshot().Last(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        var parts = line[prefix.Length..].Split(' ');
-        return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
-
     private static int AccentPixels(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
         CountWhere(shot, g, Scale, x, y, w, h, IsAccent);
 

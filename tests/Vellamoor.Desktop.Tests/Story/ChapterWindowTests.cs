@@ -116,15 +116,6 @@ public class ChapterWindowTests : IClassFixture<VirtualDisplay>
     private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name, bool settle = true) =>
         WindowProbe.Grab(_display, window, name, settle ? 500 : 0);
 
-    // The last place the demo reported under that prefix, in phone pixels.
-    private static (float X, float Y) Place(GameProcess game, string prefix)
-    {
-        Assert.True(WaitFor(() => game.Snapshot().Any(l => l.StartsWith(prefix, StringComparison.Ordinal)), 5), Dump(game));
-        var line = game.Snapshot().Last(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        var parts = line[prefix.Length..].Split(' ');
-        return (float.Parse(parts[^2], CultureInfo.InvariantCulture), float.Parse(parts[^1], CultureInfo.InvariantCulture));
-    }
-
     private static int Accent(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
         CountWhere(shot, g, Scale, x, y, w, h, IsAccent);
 }

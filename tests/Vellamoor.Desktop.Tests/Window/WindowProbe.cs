@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vellamoor.Desktop.Tests.Window;
 
 /// <summary>What the window tests share: waiting on the game, tapping its phone and counting the phone's pixels.</summary>
@@ -22,6 +24,16 @@ internal static class WindowProbe
 
     /// <summary>Everything the game printed so far, as the message of a failed assertion.</summary>
     public static string Dump(GameProcess game) => string.Join('\n', game.Snapshot());
+
+    /// <summary>The last place the game reported under that prefix, as its closing two numbers in phone pixels; fails the test if none comes.</summary>
+    public static (float X, float Y) Place(GameProcess game, string prefix, double seconds = 5)
+    {
+        // The places follow the line they belong to; the reader may not have taken them in yet.
+        Assert.True(WaitFor(() => game.Snapshot().Any(l => l.StartsWith(prefix, StringComparison.Ordinal)), seconds), Dump(game));
+        var line = game.Snapshot().Last(l => l.StartsWith(prefix, StringComparison.Ordinal));
+        var parts = line[prefix.Length..].Split(' ');
+        return (float.Parse(parts[^2], CultureInfo.InvariantCulture), float.Parse(parts[^1], CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Phone pixels to screen pixels at the window's scale.</summary>
     public static int ToScreen(float phone, float scale) => (int)(phone * scale);
