@@ -47,7 +47,7 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(game.WaitForLine("rolled back mira", 10), Dump(game));
         Assert.True(WaitFor(() => game.Snapshot().Count(l => l.StartsWith("replies I am now.", StringComparison.Ordinal)) >= 2, 10), Dump(game));
         Grab(window, "chat-rolled-back");
-        End(game);
+        game.End();
     }
 
     [XToolsFact]
@@ -63,7 +63,7 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         var popup = Grab(window, "chat-popup");
         // The white card stands under the status bar, over the list.
         Assert.True(popup.Shot.CountBrighter(popup.Geometry.X + P(30), popup.Geometry.Y + P(40), P(380), P(60), 240) > 8000, "no pop-up card at the top");
-        End(game);
+        game.End();
     }
 
     [XToolsTheory]
@@ -83,7 +83,7 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         var shot = Grab(window, "chat-language-" + language);
         // Dark text in the left column of bubbles.
         Assert.True(shot.Shot.CountDarker(shot.Geometry.X + P(20), shot.Geometry.Y + P(110), P(200), P(450), 90) > 600, $"no bubble text drawn in {language}");
-        End(game);
+        game.End();
     }
 
     private GameProcess Started(string argument)
@@ -91,12 +91,6 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         var game = GameProcess.Start(_display, Idle, argument);
         Assert.True(game.WaitForLine("first-frame", 60), "the game drew no first frame:\n" + Dump(game));
         return game;
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal("TERM");
-        game.Finish(30);
     }
 
     private static int P(float phone) => (int)(phone * Scale);

@@ -53,7 +53,7 @@ public class SpyAndTabWindowTests : IClassFixture<VirtualDisplay>
         Assert.DoesNotContain("elin@", Last(game, "rows "));
         WaitFor(() => Last(game, "popups ") == "popups 0", 15);
         Grab(window, "tabs-noor-again");
-        End(game);
+        game.End();
     }
 
     [XToolsFact]
@@ -109,13 +109,7 @@ public class SpyAndTabWindowTests : IClassFixture<VirtualDisplay>
         var left = Grab(window, "spy-left");
         Assert.True(left.Shot.CountBrighter(left.Geometry.X, left.Geometry.Y + P(100), P(450), P(200), 200) > 20000, "the phone is still dark after the captured chat");
         Assert.DoesNotContain(game.Snapshot(), l => l.Contains("[error]", StringComparison.OrdinalIgnoreCase));
-        End(game);
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal("TERM");
-        game.Finish(30);
+        game.End();
     }
 
     private static int P(float phone) => (int)(phone * Scale);
