@@ -88,7 +88,7 @@ public class FeedWindowTests : IClassFixture<VirtualDisplay>
         var game = GameProcess.Run(_display,
         [
             // Home only once the demo has opened the ordinary feed, however slow the start.
-            "wait 6", $"click {HomeButton}", "wait 0.5", $"click {SpicyIcon}", "wait 0.6", Shot(shots[0]),
+            "wait 10", $"click {HomeButton}", "wait 0.5", $"click {SpicyIcon}", "wait 0.6", Shot(shots[0]),
             $"click {Like}", "wait 0.3", Shot(shots[1]),
             "quit",
         ], Demo);
