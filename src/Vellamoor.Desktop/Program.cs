@@ -70,6 +70,7 @@ public static class Program
         var frameDemo = args.Contains("--frame-demo");
         var savesDemo = args.Contains(SavesDemo.Flag);
         var galleryDemo = args.Contains(GalleryDemo.Flag) || args.Contains(GalleryDemo.HomeFlag);
+        var feedDemo = args.Contains(FeedDemo.Flag);
         var demo = args.Contains(DemoScenes.Flag);
         var chatDemo = args.FirstOrDefault(a => a == ChatDemo.Flag || a.StartsWith(ChatDemo.Flag + ":", StringComparison.Ordinal));
         var storyDemo = args.FirstOrDefault(a => a == StoryDemo.Flag || a.StartsWith(StoryDemo.Flag + ":", StringComparison.Ordinal));
@@ -91,7 +92,7 @@ public static class Program
             var preferences = new PreferencesStore(dataFiles, log);
             // Only the phone and the save-states scene play from the save file; the other developer
             // scenes leave the player's progress alone.
-            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
+            var playsFromSave = savesDemo || !(demo || frameDemo || galleryDemo || feedDemo || chatDemo is not null || storyDemo is not null || videoDemo is not null || spyDemo is not null);
             // The gallery demo keeps a save of its own beside the player's, so a restart shows what it chose.
             var saveFiles = playsFromSave ? dataFiles : galleryDemo ? GalleryDemo.SaveFolder(dataFiles, log) : null;
             var context = new GameContext(assets, new SystemClock(), audio: audio, preferences: preferences, saveFiles: saveFiles);
@@ -106,6 +107,10 @@ public static class Program
             else if (galleryDemo)
             {
                 GalleryDemo.Build(scene, context, PhoneGame.Report, openGallery: !args.Contains(GalleryDemo.HomeFlag));
+            }
+            else if (feedDemo)
+            {
+                FeedDemo.Build(scene, context, PhoneGame.Report);
             }
             else if (spyDemo is not null)
             {

@@ -250,6 +250,7 @@ public static class Theme
     /// <summary>One slide of a profile's pictures: eased out, quick at first and settling on the next picture.</summary>
     public const float DatingCarouselSeconds = 0.45f;
     public static EasingCurve DatingCarouselCurve => new(new CurveKey(0f, 0f, 0f, 2.2f), new CurveKey(1f, 1f, 0f, 0f));
+
     /// <summary>The feeds: post cards on the phone's own background; the spicy feed dark, with an ember accent.</summary>
     public static readonly Color FeedCard = Surface;
     public static readonly Color FeedCommentEven = Color.FromHex("#F7F5FA");
@@ -275,6 +276,6 @@ public static class Theme
     /// <summary>A profile page: the coloured band, the picture over its lower edge, the texts and a grid of three columns.</summary>
     public const float ProfileBandHeight = 96f;
     public const float ProfilePictureSize = 88f;
-    public const float ProfileHeaderHeight = 236f;
+    public const float ProfileHeaderHeight = 250f;
     public const int ProfileGridColumns = 3;
 }

@@ -19,7 +19,8 @@ public class SettingsCanvas : UICanvas
         SaveStates = 1,
     }
 
-    private static readonly Color SelectedTab = new(0f, 1f, 0f, 1f);
+    /// <summary>The lit tab's tint; pure green unless the screen's look sets another.</summary>
+    public Color SelectedTabColor { get; set; } = new(0f, 1f, 0f, 1f);
 
     /// <summary>Tab i shows view i.</summary>
     public Button[] TabButtons { get; set; } = [];
@@ -68,7 +69,7 @@ public class SettingsCanvas : UICanvas
             var shown = i == view;
             if (i < TabButtons.Length && TabButtons[i].TargetGraphic is { } tab)
             {
-                tab.Color = shown ? SelectedTab : Color.White;
+                tab.Color = shown ? SelectedTabColor : Color.White;
             }
 
             var group = Views[i];

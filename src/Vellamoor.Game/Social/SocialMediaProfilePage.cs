@@ -126,6 +126,8 @@ public class SocialMediaProfilePage : Behaviour
     /// <summary>Base pictures, base videos, then post pictures and post videos.</summary>
     public virtual void PopulateGallery(DialogueCharacterSO? character)
     {
+        // The gallery's items are read from the ledger now: a gallery never opened has none yet.
+        CharacterStoryHelper.GetGalleryCanvas(CharacterStoryHelper.GetStoryCharacter(character))?.LoadDataFromSaveFile();
         PopulateGalleryWithFilter(character, BaseGalleryItemFilter);
         PopulateGalleryWithFilter(character, GalleryItemFilter);
     }

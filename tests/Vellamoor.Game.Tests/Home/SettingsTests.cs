@@ -16,7 +16,7 @@ public class SettingsTests
     {
         using var phone = Opened();
         var settings = phone.Settings;
-        Assert.Equal(new Color(0, 1, 0, 1), settings.TabButtons[0].TargetGraphic!.Color);
+        Assert.Equal(settings.SelectedTabColor, settings.TabButtons[0].TargetGraphic!.Color);
 
         phone.Tap(settings.TabButtons[1].Object);
         Assert.Equal((int)SettingsCanvas.CurrentView.SaveStates, settings.ShownView);

@@ -22,8 +22,8 @@ public sealed class SaveKillTests : IDisposable
     [Fact]
     public void After_every_kill_the_next_start_loads_the_last_or_the_previous_write_and_leaves_no_temporary_file()
     {
-        // Four folders side by side: the suite runs beside window tests that measure idle processor use.
-        var report = SaveKillRun.Run(_root, kills: 200, seed: 5, lanes: 4);
+        // Two folders side by side: the suite runs beside window tests that measure idle processor use.
+        var report = SaveKillRun.Run(_root, kills: 200, seed: 5, lanes: 2);
 
         Assert.Empty(report.Faults);
         Assert.Equal(200, report.Kills);

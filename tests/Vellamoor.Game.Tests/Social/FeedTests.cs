@@ -181,4 +181,26 @@ public sealed class FeedTests
         Assert.Equal(["n1"], feeds.Shown(feeds.SpicyFeed));
         Assert.Single(popups.Shown);
     }
+    [Fact]
+    public void Opening_a_feed_clears_its_badge_and_the_spicy_feed_hides_the_character_tabs()
+    {
+        using var feeds = new FeedPhone(posts: 2, platform: MediaTargetPlatform.SpicySocialMediaPost);
+        feeds.Nodes[0].Character = feeds.Juno;
+        feeds.Nodes[1].Character = feeds.Juno;
+        var launcher = feeds.Phone.Scene.FindFirst<Vellamoor.Home.MainMenuCanvas>()!;
+        feeds.PostAll(feeds.SpicyFeed);
+        Assert.Equal(2, launcher.SpicySocialMediaAppButton!.CountOf(feeds.Juno));
+        var tabs = feeds.Phone.Navigation.CharacterSelectPanel!;
+        feeds.Feed.CharacterSelectVisible = feeds.SpicyFeed.CharacterSelectVisible = true;
+        feeds.Feed.Open();
+        feeds.Phone.Step();
+        Assert.True(tabs.Visible);
+
+        feeds.SpicyFeed.Open();
+        feeds.Phone.Step();
+
+        Assert.True(feeds.SpicyFeed.IsOpen);
+        Assert.Equal(0, launcher.SpicySocialMediaAppButton.CountOf(feeds.Juno));
+        Assert.False(tabs.Visible);
+    }
 }

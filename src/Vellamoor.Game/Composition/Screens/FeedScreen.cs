@@ -153,15 +153,16 @@ public static class FeedScreen
         play.Object.SetActive(false);
         var viewer = media.AddBehaviour(new FullScreenMediaMessageViewer { PlayButton = play.Object });
 
-        var caption = scene.CreateObject("Caption", card).AddBehaviour<Label>();
-        new LabelStyle(15, FontStyle.Normal, palette.Text, Wrap: true, VerticalAlignment: TextVerticalAlignment.Top).ApplyTo(caption);
-        caption.RaycastTarget = false;
-
+        // The actions sit right under the picture, where the thumb is, whatever the caption's length.
         var actions = Fixed(scene, card, "Actions", Theme.PostActionHeight);
         var like = ActionButton(kit, actions, "Like", palette, 0f, out var heart, out var likeCount);
         var comments = ActionButton(kit, actions, "Comments", palette, 96f, out var bubble, out var commentCount);
         bubble.Text = "\U0001F4AC";
         bubble.Color = palette.Muted;
+
+        var caption = scene.CreateObject("Caption", card).AddBehaviour<Label>();
+        new LabelStyle(15, FontStyle.Normal, palette.Text, Wrap: true, VerticalAlignment: TextVerticalAlignment.Top).ApplyTo(caption);
+        caption.RaycastTarget = false;
 
         var section = scene.CreateObject("Comments", card);
         var sectionLayout = section.AddBehaviour<VerticalLayoutGroup>();

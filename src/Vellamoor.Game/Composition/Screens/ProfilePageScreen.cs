@@ -41,7 +41,8 @@ public static class ProfilePageScreen
         frame.Rect.AnchoredPosition = new Vector2(Theme.RowPadding, -(Theme.ProfileBandHeight - Theme.ProfilePictureSize / 2));
         frame.Rect.SizeDelta = new Vector2(Theme.ProfilePictureSize, Theme.ProfilePictureSize);
         var disc = frame.AddBehaviour<Image>();
-        disc.Sprite = kit.Shapes.Circle;
+        disc.Sprite = kit.Shapes.RoundedRect(Theme.FeedCardRadius);
+        disc.Type = Image.ImageType.Sliced;
         disc.Color = palette.Card;
         frame.AddBehaviour<RectMask>();
         var picture = kit.Stretched(frame, "Image").AddBehaviour<Image>();
@@ -60,7 +61,7 @@ public static class ProfilePageScreen
         var following = Count(kit, root, palette, "Following", textLeft + 120, FollowingKey, "following");
 
         var bio = kit.Label(root, "Bio", new LabelStyle(14, FontStyle.Normal, palette.Text, Wrap: true, VerticalAlignment: TextVerticalAlignment.Top));
-        Place(bio.Object, Theme.RowPadding, Theme.ProfileBandHeight + Theme.ProfilePictureSize / 2 + 20, Theme.CanvasWidth - 2 * Theme.RowPadding, 64);
+        Place(bio.Object, Theme.RowPadding, Theme.ProfileBandHeight + 84, Theme.CanvasWidth - 2 * Theme.RowPadding, 60);
 
         var gridArea = kit.Stretched(root, "Grid");
         ScreenKit.Inset(gridArea, 0, 0, 0, Theme.ProfileHeaderHeight);
@@ -88,8 +89,10 @@ public static class ProfilePageScreen
         FeedScreen.BindText(empty, EmptyKey, "Nothing to show yet");
         empty.Object.SetActive(false);
 
-        // Free grid buttons wait here, parked at scale 0 by their pools.
+        // Free grid buttons wait here, parked by their pools under an inactive object: a hundred
+        // buttons a page would otherwise run their frame steps and layout on every idle frame.
         var pools = scene.CreateObject("Pools", root);
+        pools.SetActive(false);
         var imagePool = scene.CreateObject("Picture Pool", pools);
         var videoPool = scene.CreateObject("Video Pool", pools);
         var overlay = GalleryScreen.LockedOverlay();

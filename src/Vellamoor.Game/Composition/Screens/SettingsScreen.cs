@@ -53,6 +53,7 @@ public static class SettingsScreen
         {
             PanelType = PanelType.Settings,
             TabButtons = [generalTab, savesTab],
+            SelectedTabColor = Theme.Accent,
             Views = [generalGroup, savesGroup],
             SaveButtonContainer = list,
             AddNewSaveButton = add,
