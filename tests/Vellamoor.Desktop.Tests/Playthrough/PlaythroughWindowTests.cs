@@ -217,10 +217,10 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(FeedIcon);
         var feed = phone.GrabUntil("pt-43-feed", s => s.Bright(0, 180, 450, 400) > 10000);
-        var likedBefore = feed.Red(30, 545, 25, 25);
-        phone.Tap((42, 557));
-        var liked = phone.GrabUntil("pt-44-liked", s => s.Red(30, 545, 25, 25) > likedBefore + 40, 5);
-        Assert.True(liked.Red(30, 545, 25, 25) > likedBefore + 40, "the like did not fill the heart");
+        var likedBefore = feed.Red(30, 506, 25, 25);
+        phone.Tap((42, 518));
+        var liked = phone.GrabUntil("pt-44-liked", s => s.Red(30, 506, 25, 25) > likedBefore + 40, 5);
+        Assert.True(liked.Red(30, 506, 25, 25) > likedBefore + 40, "the like did not fill the heart");
         phone.Tap((42, 117));
         var profile = phone.GrabUntil("pt-45-profile", s => s.Count(0, 40, 450, 80, p => p.B > 100 && p.R < 80) > 10000);
         Assert.True(profile.Count(0, 40, 450, 80, p => p.B > 100 && p.R < 80) > 10000, "no profile page with its banner");
@@ -291,8 +291,10 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(gallery.Count(10, 140, 430, 220, p => p.R < 200) > 20000, "the gallery came back empty");
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(FeedIcon);
-        var feed = phone.GrabUntil("pt-67-feed-again", s => s.Bright(0, 180, 450, 400) > 10000);
-        Assert.True(feed.Bright(0, 180, 450, 400) > 10000, "the feed came back empty");
+        // Noor's night-sky post, with the like given before the quit.
+        var feed = phone.GrabUntil("pt-67-feed-again", s => NightSky(s) > 20000);
+        Assert.True(NightSky(feed) > 20000, "the feed came back without Noor's post");
+        Assert.True(feed.Red(30, 506, 25, 25) > 40, "the post lost its like");
 
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(PhoneWindow.SettingsIcon);
@@ -313,6 +315,8 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
 
     /// <summary>No pop-up over the top of the screen: its close cross is not there.</summary>
     private static bool NoPopup(PhoneWindow.Shot s) => s.Count(408, 70, 24, 18, p => p.R > 90 && p.R < 200 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12) < 5;
+
+    private static int NightSky(PhoneWindow.Shot s) => s.Count(20, 230, 410, 250, p => p.R < 90 && p.B > 60);
 
     private static bool MatchButton(PhoneWindow.Shot s) => s.Accent(240, 695, 180, 38) > 3000;
 
