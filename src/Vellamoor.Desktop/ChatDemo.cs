@@ -34,13 +34,7 @@ internal static class ChatDemo
     /// <summary>The demo's options, written after its flag: a language code, then a reply speed.</summary>
     internal sealed record Options(string? Language, int Speed)
     {
-        public static Options Parse(string flag)
-        {
-            var parts = flag.Split(':');
-            var language = parts.Length > 1 && parts[1].Length > 0 ? parts[1] : null;
-            var speed = parts.Length > 2 && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 1;
-            return new Options(language, speed);
-        }
+        public static Options Parse(string flag) => new(DemoStart.Option(flag, 1), DemoStart.Speed(flag, 2));
     }
 
     /// <summary>Where the home layer's app icons sit, in canvas pixels from the top-left.</summary>
@@ -52,23 +46,12 @@ internal static class ChatDemo
 
     public static void Build(Scene scene, GameContext context, Options options, Action<string> report)
     {
-        var frame = PhoneScene.Build(scene, context);
+        var frame = DemoStart.Phone(scene, context, options.Speed);
         var log = scene.Log;
         var content = StoryContentLoader.LoadAll(context.Assets, log);
         var kit = new ScreenKit(scene, context.Shapes);
         var manager = frame.GameManager!;
-        manager.DisplaySpeedMultipler = options.Speed switch
-        {
-            2 => GameManager.ResponseSpeed.X2,
-            4 => GameManager.ResponseSpeed.X4,
-            8 => GameManager.ResponseSpeed.X8,
-            _ => GameManager.ResponseSpeed.X1,
-        };
         SelectLanguage(scene, options.Language, report);
-        if (manager.DialogueSettings is null && context.Assets.Exists("DialogueSettings"))
-        {
-            manager.DialogueSettings = context.Assets.Load<DialogueSettingsSO>("DialogueSettings");
-        }
 
         var first = FirstCharacter(content, context);
         if (first?.Character is null || first.StoryList.Count == 0 || first.StoryList[0].Story is not { } chapter)

@@ -27,22 +27,9 @@ internal static class SpyDemo
 
     public static void Build(Scene scene, GameContext context, string flag, Action<string> report)
     {
-        var frame = PhoneScene.Build(scene, context);
+        var frame = DemoStart.Phone(scene, context, DemoStart.Speed(flag, 1));
         var log = scene.Log;
         var manager = frame.GameManager!;
-        var parts = flag.Split(':');
-        var speed = parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 1;
-        manager.DisplaySpeedMultipler = speed switch
-        {
-            2 => GameManager.ResponseSpeed.X2,
-            4 => GameManager.ResponseSpeed.X4,
-            8 => GameManager.ResponseSpeed.X8,
-            _ => GameManager.ResponseSpeed.X1,
-        };
-        if (manager.DialogueSettings is null && context.Assets.Exists("DialogueSettings"))
-        {
-            manager.DialogueSettings = context.Assets.Load<DialogueSettingsSO>("DialogueSettings");
-        }
 
         var list = context.Assets.Exists("StoryCharacters") ? context.Assets.Load<DatingAppCharacterListSO>("StoryCharacters") : null;
         var noor = list?.StoryCharacters.FirstOrDefault(c => c.ID == "noor");

@@ -33,14 +33,7 @@ internal static class StoryDemo
     /// <summary>The demo's options, written after its flag: a language code, a reply speed, then "auto".</summary>
     internal sealed record Options(string? Language, int Speed, bool Autoplay)
     {
-        public static Options Parse(string flag)
-        {
-            var parts = flag.Split(':');
-            var language = parts.Length > 1 && parts[1].Length > 0 ? parts[1] : null;
-            var speed = parts.Length > 2 && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 1;
-            var auto = parts.Length > 3 && parts[3] == "auto";
-            return new Options(language, speed, auto);
-        }
+        public static Options Parse(string flag) => new(DemoStart.Option(flag, 1), DemoStart.Speed(flag, 2), DemoStart.Option(flag, 3) == "auto");
     }
 
     /// <summary>Where the home's buttons sit, in canvas pixels from the top-left: below where pop-ups stack.</summary>
@@ -54,21 +47,10 @@ internal static class StoryDemo
 
     public static void Build(Scene scene, GameContext context, Options options, Action<string> report)
     {
-        var frame = PhoneScene.Build(scene, context);
+        var frame = DemoStart.Phone(scene, context, options.Speed);
         var kit = new ScreenKit(scene, context.Shapes);
         var manager = frame.GameManager!;
-        manager.DisplaySpeedMultipler = options.Speed switch
-        {
-            2 => GameManager.ResponseSpeed.X2,
-            4 => GameManager.ResponseSpeed.X4,
-            8 => GameManager.ResponseSpeed.X8,
-            _ => GameManager.ResponseSpeed.X1,
-        };
         SelectLanguage(scene, options.Language, report);
-        if (manager.DialogueSettings is null && context.Assets.Exists("DialogueSettings"))
-        {
-            manager.DialogueSettings = context.Assets.Load<DialogueSettingsSO>("DialogueSettings");
-        }
 
         var registry = scene.FindFirst<CharacterStoryManager>();
         var characters = registry?.StoryCharactersSO?.StoryCharacters.Take(2).ToList() ?? new List<DatingAppCharacterSO>();

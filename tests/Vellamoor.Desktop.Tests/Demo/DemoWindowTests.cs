@@ -1,4 +1,5 @@
 using Vellamoor.Desktop.Tests.Window;
+using static Vellamoor.Desktop.Tests.Window.WindowProbe;
 
 namespace Vellamoor.Desktop.Tests.Demo;
 
@@ -120,21 +121,6 @@ public class DemoWindowTests : IClassFixture<VirtualDisplay>
         }
     }
 
-    private void Tap(string window, (float X, float Y) place)
-    {
-        var (x, y, _, _) = XTools.Geometry(_display, window);
-        XTools.Xdotool(_display, "mousemove", $"{x + P(place.X)}", $"{y + P(place.Y)}");
-        Thread.Sleep(150);
-        XTools.Xdotool(_display, "click", "1");
-    }
-
-    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name)
-    {
-        Thread.Sleep(400);
-        var geometry = XTools.Geometry(_display, window);
-        return (XTools.GrabScreen(_display, GameProcess.Shot(name)), geometry);
-    }
-
     private static bool Sky((Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) shot, float x, float y)
     {
         var (r, g, b) = At(shot, x, y);
@@ -150,21 +136,8 @@ public class DemoWindowTests : IClassFixture<VirtualDisplay>
 
     private static int P(float canvas) => (int)(canvas * Scale);
 
-    private static bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-            {
-                return true;
-            }
+    private void Tap(string window, (float X, float Y) place) => WindowProbe.Tap(_display, window, place, Scale);
 
-            Thread.Sleep(50);
-        }
-
-        return condition();
-    }
-
-    private static string Dump(GameProcess game) => string.Join('\n', game.Snapshot());
+    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name) =>
+        WindowProbe.Grab(_display, window, name, 400);
 }

@@ -85,22 +85,8 @@ internal sealed class PhoneWindow
         public (byte R, byte G, byte B) At(float x, float y) => Screen.At(Geometry.X + P(x), Geometry.Y + P(y));
 
         /// <summary>Pixels in the phone rectangle that pass the test.</summary>
-        public int Count(float x, float y, float w, float h, Func<(byte R, byte G, byte B), bool> test)
-        {
-            var count = 0;
-            for (var py = Geometry.Y + P(y); py < Geometry.Y + P(y + h) && py < Screen.Height; py++)
-            {
-                for (var px = Geometry.X + P(x); px < Geometry.X + P(x + w) && px < Screen.Width; px++)
-                {
-                    if (test(Screen.At(px, py)))
-                    {
-                        count++;
-                    }
-                }
-            }
-
-            return count;
-        }
+        public int Count(float x, float y, float w, float h, Func<(byte R, byte G, byte B), bool> test) =>
+            WindowProbe.CountWhere(Screen, Geometry, Scale, x, y, w, h, test);
 
         /// <summary>Near-white text or cards.</summary>
         public int Bright(float x, float y, float w, float h) => Count(x, y, w, h, p => p.R > 235 && p.G > 235 && p.B > 235);
@@ -109,7 +95,7 @@ internal sealed class PhoneWindow
         public int Dark(float x, float y, float w, float h) => Count(x, y, w, h, p => p.R < 90 && p.G < 90 && p.B < 90);
 
         /// <summary>The accent pink of the phone's buttons and the player's bubbles.</summary>
-        public int Accent(float x, float y, float w, float h) => Count(x, y, w, h, p => p.R > 200 && p.G < 110 && p.B > 90 && p.B < 160);
+        public int Accent(float x, float y, float w, float h) => Count(x, y, w, h, WindowProbe.IsAccent);
 
         /// <summary>The messaging icon's green.</summary>
         public int Green(float x, float y, float w, float h) => Count(x, y, w, h, p => p.G > 170 && p.R < 110 && p.B < 130);

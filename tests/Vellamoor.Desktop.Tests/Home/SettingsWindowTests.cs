@@ -52,7 +52,7 @@ public class SettingsWindowTests : IClassFixture<VirtualDisplay>
         // The names under both rows of icons are drawn anew.
         Assert.True(Changed(englishHome, home, 20, 200, 410, 32) > 60, "the first row of apps kept its English names");
         Assert.True(Changed(englishHome, home, 20, 320, 410, 32) > 60, "the second row of apps kept its English names");
-        End(game);
+        game.End();
     }
 
     [XToolsFact]
@@ -76,7 +76,7 @@ public class SettingsWindowTests : IClassFixture<VirtualDisplay>
         // The phone stands in the middle at its own proportions, black bars at both sides.
         Assert.True(full.Screen.IsBlack(20, 500) && full.Screen.IsBlack(1260, 500), "no bars beside the phone");
         Assert.False(full.Screen.IsBlack(640, 500), "the phone is not drawn in the middle");
-        End(game);
+        game.End();
     }
 
     private GameProcess Started(out PhoneWindow phone, out PhoneWindow.Shot home)
@@ -88,12 +88,6 @@ public class SettingsWindowTests : IClassFixture<VirtualDisplay>
         home = phone.GrabUntil("settings-home", s => s.Accent(45, 250, 60, 60) > 1500);
         Assert.True(home.Accent(45, 250, 60, 60) > 1500, "the phone did not unlock");
         return game;
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal("TERM");
-        game.Finish(30);
     }
 
     // Pixels of a phone rectangle that differ clearly between two screenshots.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellamoor.Desktop.Tests.Window;
+using static Vellamoor.Desktop.Tests.Window.WindowProbe;
 
 namespace Vellamoor.Desktop.Tests.Messaging;
 
@@ -46,7 +47,7 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(game.WaitForLine("rolled back mira", 10), Dump(game));
         Assert.True(WaitFor(() => game.Snapshot().Count(l => l.StartsWith("replies I am now.", StringComparison.Ordinal)) >= 2, 10), Dump(game));
         Grab(window, "chat-rolled-back");
-        End(game);
+        game.End();
     }
 
     [XToolsFact]
@@ -62,7 +63,7 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         var popup = Grab(window, "chat-popup");
         // The white card stands under the status bar, over the list.
         Assert.True(popup.Shot.CountBrighter(popup.Geometry.X + P(30), popup.Geometry.Y + P(40), P(380), P(60), 240) > 8000, "no pop-up card at the top");
-        End(game);
+        game.End();
     }
 
     [XToolsTheory]
@@ -82,7 +83,7 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         var shot = Grab(window, "chat-language-" + language);
         // Dark text in the left column of bubbles.
         Assert.True(shot.Shot.CountDarker(shot.Geometry.X + P(20), shot.Geometry.Y + P(110), P(200), P(450), 90) > 600, $"no bubble text drawn in {language}");
-        End(game);
+        game.End();
     }
 
     private GameProcess Started(string argument)
@@ -92,80 +93,19 @@ public class ChatWindowTests : IClassFixture<VirtualDisplay>
         return game;
     }
 
-    private static void End(GameProcess game)
-    {
-        game.Signal("TERM");
-        game.Finish(30);
-    }
-
     private static int P(float phone) => (int)(phone * Scale);
 
-    private void Tap(string window, (float X, float Y) place)
-    {
-        var (x, y, _, _) = XTools.Geometry(_display, window);
-        XTools.Xdotool(_display, "mousemove", $"{x + P(place.X)}", $"{y + P(place.Y)}");
-        Thread.Sleep(150);
-        XTools.Xdotool(_display, "click", "1");
-    }
+    private void Tap(string window, (float X, float Y) place) => WindowProbe.Tap(_display, window, place, Scale);
 
-    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name)
-    {
-        Thread.Sleep(500);
-        var geometry = XTools.Geometry(_display, window);
-        return (XTools.GrabScreen(_display, GameProcess.Shot(name)), geometry);
-    }
+    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name) =>
+        WindowProbe.Grab(_display, window, name);
 
     private static (float X, float Y) ReplyPlace(GameProcess game, int index) => Place(game, $"reply-at {index} ");
 
-    // The last place the demo reported under that prefix, in phone pixels.
-    private static (float X, float Y) Place(GameProcess game, string prefix)
-    {
-        // The places follow the offer's own line; the reader may not have taken them in yet.
-        Assert.True(WaitFor(() => game.Snapshot().Any(l => l.StartsWith(prefix, StringComparison.Ordinal)), 5), Dump(game));
-        var line = game.Snapshot().Last(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        var parts = line[prefix.Length..].Split(' ');
-        return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
-
     private static int AccentPixels(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
-        CountWhere(shot, g, x, y, w, h, p => p.R > 200 && p.G < 110 && p.B > 90 && p.B < 160);
+        CountWhere(shot, g, Scale, x, y, w, h, IsAccent);
 
     // Pixels of a picture: saturated colours that no part of the chat's own look has.
     private static int Colourful(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
-        CountWhere(shot, g, x, y, w, h, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60 && !(p.R > 200 && p.G < 110));
-
-    private static int CountWhere(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var count = 0;
-        for (var py = g.Y + P(y); py < g.Y + P(y + h) && py < shot.Height; py++)
-        {
-            for (var px = g.X + P(x); px < g.X + P(x + w) && px < shot.Width; px++)
-            {
-                if (test(shot.At(px, py)))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
-    }
-
-    private static string Dump(GameProcess game) => string.Join('\n', game.Snapshot());
+        CountWhere(shot, g, Scale, x, y, w, h, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60 && !(p.R > 200 && p.G < 110));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellamoor.Desktop.Tests.Window;
+using static Vellamoor.Desktop.Tests.Window.WindowProbe;
 
 namespace Vellamoor.Desktop.Tests.Story;
 
@@ -110,67 +111,11 @@ public class ChapterWindowTests : IClassFixture<VirtualDisplay>
 
     private static int P(float phone) => (int)(phone * Scale);
 
-    private void Tap(string window, (float X, float Y) place)
-    {
-        var (x, y, _, _) = XTools.Geometry(_display, window);
-        XTools.Xdotool(_display, "mousemove", $"{x + P(place.X)}", $"{y + P(place.Y)}");
-        Thread.Sleep(150);
-        XTools.Xdotool(_display, "click", "1");
-    }
+    private void Tap(string window, (float X, float Y) place) => WindowProbe.Tap(_display, window, place, Scale);
 
-    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name, bool settle = true)
-    {
-        if (settle)
-        {
-            Thread.Sleep(500);
-        }
+    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name, bool settle = true) =>
+        WindowProbe.Grab(_display, window, name, settle ? 500 : 0);
 
-        var geometry = XTools.Geometry(_display, window);
-        return (XTools.GrabScreen(_display, GameProcess.Shot(name)), geometry);
-    }
-
-    // The last place the demo reported under that prefix, in phone pixels.
-    private static (float X, float Y) Place(GameProcess game, string prefix)
-    {
-        Assert.True(WaitFor(() => game.Snapshot().Any(l => l.StartsWith(prefix, StringComparison.Ordinal)), 5), Dump(game));
-        var line = game.Snapshot().Last(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        var parts = line[prefix.Length..].Split(' ');
-        return (float.Parse(parts[^2], CultureInfo.InvariantCulture), float.Parse(parts[^1], CultureInfo.InvariantCulture));
-    }
-
-    private static int Accent(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h)
-    {
-        var count = 0;
-        for (var py = g.Y + P(y); py < g.Y + P(y + h) && py < shot.Height; py++)
-        {
-            for (var px = g.X + P(x); px < g.X + P(x + w) && px < shot.Width; px++)
-            {
-                var p = shot.At(px, py);
-                if (p.R > 200 && p.G < 110 && p.B > 90 && p.B < 160)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
-    }
-
-    private static string Dump(GameProcess game) => string.Join('\n', game.Snapshot());
+    private static int Accent(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
+        CountWhere(shot, g, Scale, x, y, w, h, IsAccent);
 }

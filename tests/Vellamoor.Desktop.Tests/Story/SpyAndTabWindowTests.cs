@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vellamoor.Desktop.Tests.Window;
+using static Vellamoor.Desktop.Tests.Window.WindowProbe;
 
 namespace Vellamoor.Desktop.Tests.Story;
 
@@ -52,7 +53,7 @@ public class SpyAndTabWindowTests : IClassFixture<VirtualDisplay>
         Assert.DoesNotContain("elin@", Last(game, "rows "));
         WaitFor(() => Last(game, "popups ") == "popups 0", 15);
         Grab(window, "tabs-noor-again");
-        End(game);
+        game.End();
     }
 
     [XToolsFact]
@@ -108,31 +109,15 @@ public class SpyAndTabWindowTests : IClassFixture<VirtualDisplay>
         var left = Grab(window, "spy-left");
         Assert.True(left.Shot.CountBrighter(left.Geometry.X, left.Geometry.Y + P(100), P(450), P(200), 200) > 20000, "the phone is still dark after the captured chat");
         Assert.DoesNotContain(game.Snapshot(), l => l.Contains("[error]", StringComparison.OrdinalIgnoreCase));
-        End(game);
-    }
-
-    private static void End(GameProcess game)
-    {
-        game.Signal("TERM");
-        game.Finish(30);
+        game.End();
     }
 
     private static int P(float phone) => (int)(phone * Scale);
 
-    private void Tap(string window, (float X, float Y) place)
-    {
-        var (x, y, _, _) = XTools.Geometry(_display, window);
-        XTools.Xdotool(_display, "mousemove", $"{x + P(place.X)}", $"{y + P(place.Y)}");
-        Thread.Sleep(150);
-        XTools.Xdotool(_display, "click", "1");
-    }
+    private void Tap(string window, (float X, float Y) place) => WindowProbe.Tap(_display, window, place, Scale);
 
-    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name)
-    {
-        Thread.Sleep(500);
-        var geometry = XTools.Geometry(_display, window);
-        return (XTools.GrabScreen(_display, GameProcess.Shot(name)), geometry);
-    }
+    private (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) Grab(string window, string name) =>
+        WindowProbe.Grab(_display, window, name);
 
     private static string? Last(GameProcess game, string prefix) =>
         game.Snapshot().LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
@@ -163,23 +148,8 @@ public class SpyAndTabWindowTests : IClassFixture<VirtualDisplay>
         return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
-    private static int AccentPixels(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h)
-    {
-        var count = 0;
-        for (var py = g.Y + P(y); py < g.Y + P(y + h) && py < shot.Height; py++)
-        {
-            for (var px = g.X + P(x); px < g.X + P(x + w) && px < shot.Width; px++)
-            {
-                var p = shot.At(px, py);
-                if (p.R > 200 && p.G < 110 && p.B > 90 && p.B < 160)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int AccentPixels(Screenshot shot, (int X, int Y, int Width, int Height) g, int x, int y, int w, int h) =>
+        CountWhere(shot, g, Scale, x, y, w, h, IsAccent);
 
     // Pixels of the phone that differ clearly between two screenshots.
     private static int Differs((Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) a, (Screenshot Shot, (int X, int Y, int Width, int Height) Geometry) b)
@@ -201,22 +171,4 @@ public class SpyAndTabWindowTests : IClassFixture<VirtualDisplay>
 
         return count;
     }
-
-    private static bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
-    }
-
-    private static string Dump(GameProcess game) => string.Join('\n', game.Snapshot());
 }

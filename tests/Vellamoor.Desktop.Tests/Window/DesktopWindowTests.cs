@@ -74,19 +74,5 @@ public class DesktopWindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(1, game.Count("quit"));
     }
 
-    private static bool WaitForCount(GameProcess game, string line, int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (game.Count(line) >= count)
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
-    }
+    private static bool WaitForCount(GameProcess game, string line, int count) => WindowProbe.WaitFor(() => game.Count(line) >= count, 5);
 }

@@ -37,11 +37,12 @@ internal sealed class Screenshot
     }
 
     /// <summary>Pixels in a region darker than the given brightness (0..255), e.g. dark text on a light page.</summary>
-    public int CountDarker(int x, int y, int w, int h, int brightness) => Count(x, y, w, h, p => Brightness(p) < brightness);
+    public int CountDarker(int x, int y, int w, int h, int brightness) => CountWhere(x, y, w, h, p => Brightness(p) < brightness);
 
-    public int CountBrighter(int x, int y, int w, int h, int brightness) => Count(x, y, w, h, p => Brightness(p) > brightness);
+    public int CountBrighter(int x, int y, int w, int h, int brightness) => CountWhere(x, y, w, h, p => Brightness(p) > brightness);
 
-    private int Count(int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    /// <summary>Pixels in a region that pass the test; the part of the region off the screen counts nothing.</summary>
+    public int CountWhere(int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
     {
         var n = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(Height, y0 + h); y++)

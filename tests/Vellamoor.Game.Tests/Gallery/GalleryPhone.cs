@@ -112,6 +112,9 @@ internal sealed class GalleryPhone : IDisposable
         {
             switch (node)
             {
+                case TimerChoiceNodeData timed:
+                    graph.TimerChoiceNodeDatas.Add(timed);
+                    break;
                 case DialogueChoiceNodeData choice:
                     graph.DialogueChoiceNodeDatas.Add(choice);
                     break;

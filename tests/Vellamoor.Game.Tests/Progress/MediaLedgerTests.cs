@@ -6,6 +6,7 @@ using Vellamoor.Gallery;
 using Vellamoor.Progress;
 using Vellamoor.SocialMedia;
 using Vellamoor.Story;
+using static Vellamoor.Game.Tests.Gallery.GalleryPhone;
 
 namespace Vellamoor.Game.Tests.Progress;
 
@@ -366,35 +367,7 @@ public sealed class MediaLedgerTests : IDisposable
         Assert.Same(character.StoryList, container.ChapterManager.StoryList);
     }
 
-    private static ChapterData Chapter(DialogueContainerSO graph) => new() { Story = graph, StartID = graph.Name };
-
-    private static DialogueContainerSO Graph(string name, params BaseNodeData[] nodes)
-    {
-        var graph = new DialogueContainerSO { Name = name };
-        foreach (var node in nodes)
-        {
-            switch (node)
-            {
-                case TimerChoiceNodeData timed:
-                    graph.TimerChoiceNodeDatas.Add(timed);
-                    break;
-                case DialogueChoiceNodeData choice:
-                    graph.DialogueChoiceNodeDatas.Add(choice);
-                    break;
-                case DialogueNodeData message:
-                    graph.DialogueNodeDatas.Add(message);
-                    break;
-                case SpyNodeData spy:
-                    graph.SpyNodeDatas.Add(spy);
-                    break;
-            }
-        }
-
-        return graph;
-    }
-
-    private static DialogueNodeData Message(string guid, Asset? media = null, SocialMediaPostSO? post = null) =>
-        new() { NodeGuid = guid, MediaData = Media(media), Post = post };
+    private static SpyNodeData Spy(string guid, DialogueContainerSO conversation) => new() { NodeGuid = guid, Dialogue = conversation };
 
     private static DialogueChoiceNodeData Choice(string guid, params DialogueNodePort[] ports)
     {
@@ -405,8 +378,6 @@ public sealed class MediaLedgerTests : IDisposable
 
     private static DialogueNodePort Reply(string guid, Asset? media, bool isMediaPort = true) =>
         new() { PortGuid = guid, IsMediaPort = isMediaPort, MediaData = Media(media) };
-
-    private static SpyNodeData Spy(string guid, DialogueContainerSO conversation) => new() { NodeGuid = guid, Dialogue = conversation };
 
     private static SocialMediaPostSO Post(string name, Asset media, DialogueCharacterSO author, MediaTargetPlatform platform, bool notBackground = false) =>
         new() { Name = name, Character = author, TargetPlatform = platform, MediaData = Media(media, notBackground) };
@@ -422,8 +393,6 @@ public sealed class MediaLedgerTests : IDisposable
         new() { MediaType = media is VideoClip ? MediaType.Video : MediaType.Sprite, MediaObject = media, NotBackgroundCapable = notBackground };
 
     private static Texture Picture(string name) => new(2, 2) { Name = name };
-
-    private static VideoClip Clip(string name) => new("/nowhere/" + name + ".mp4") { Name = name };
 
     private sealed record Story(DialogueNodeData M1, DialogueNodeData Sm1, DialogueNodePort R2, VideoClip JunoClip, Sprite JunoThumbnail, VideoClip OvenClip);
 }

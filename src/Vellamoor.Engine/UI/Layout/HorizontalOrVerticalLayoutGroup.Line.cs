@@ -652,29 +652,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup
             return;
         }
 
-        float pos = axis == 0 ? Padding.Left : Padding.Top;
-        float flexibleMultiplier = 0;
-        var totalPreferred = GetTotalPreferredSize(axis);
-        var totalMin = GetTotalMinSize(axis);
-        var totalFlexible = GetTotalFlexibleSize(axis);
-        var surplus = size - totalPreferred;
-        if (surplus > 0)
-        {
-            if (totalFlexible == 0)
-            {
-                pos = GetStartOffset(axis, totalPreferred - (axis == 0 ? Padding.Horizontal : Padding.Vertical));
-            }
-            else if (totalFlexible > 0)
-            {
-                flexibleMultiplier = surplus / totalFlexible;
-            }
-        }
-
-        float minMaxLerp = 0;
-        if (totalMin != totalPreferred)
-        {
-            minMaxLerp = Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f);
-        }
+        var (pos, minMaxLerp, flexibleMultiplier) = AlongShares(axis, size);
 
         // A new share of the free space sizes every child again; a new start only moves them all.
         var along = (pos, minMaxLerp, flexibleMultiplier);

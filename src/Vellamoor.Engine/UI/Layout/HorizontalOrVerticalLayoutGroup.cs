@@ -136,6 +136,33 @@ public abstract partial class HorizontalOrVerticalLayoutGroup : LayoutGroup
             return;
         }
 
+        var (pos, minMaxLerp, flexibleMultiplier) = AlongShares(axis, size);
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            var childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;
+            if (controlSize)
+            {
+                SetChildAlongAxis(child, axis, pos, childSize);
+            }
+            else
+            {
+                var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
+                SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment);
+            }
+
+            pos += childSize + Spacing;
+        }
+    }
+
+    /// <summary>
+    /// How the line's length is shared along it: where the first child starts, how far each child
+    /// goes from its minimum towards its preferred size (0..1), and the free space per unit of flexibility.
+    /// </summary>
+    private (float Start, float Lerp, float Multiplier) AlongShares(int axis, float size)
+    {
         float pos = axis == 0 ? Padding.Left : Padding.Top;
         float flexibleMultiplier = 0;
         var totalPreferred = GetTotalPreferredSize(axis);
@@ -160,23 +187,7 @@ public abstract partial class HorizontalOrVerticalLayoutGroup : LayoutGroup
             minMaxLerp = Math.Clamp((size - totalMin) / (totalPreferred - totalMin), 0f, 1f);
         }
 
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            GetChildSizes(i, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
-            var childSize = min + (preferred - min) * minMaxLerp + flexible * flexibleMultiplier;
-            if (controlSize)
-            {
-                SetChildAlongAxis(child, axis, pos, childSize);
-            }
-            else
-            {
-                var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment);
-            }
-
-            pos += childSize + Spacing;
-        }
+        return (pos, minMaxLerp, flexibleMultiplier);
     }
 
     private void GetChildSizes(int index, int axis, bool controlSize, bool forceExpand,

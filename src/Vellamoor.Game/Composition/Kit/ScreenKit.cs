@@ -160,6 +160,29 @@ public sealed class ScreenKit
         return new CardParts(card, background, content);
     }
 
+    /// <summary>
+    /// A dialog over a dimmed phone: a stretched root whose scrim takes every tap that misses the
+    /// card, and a card of the dialogs' width and the given height in its middle.
+    /// </summary>
+    public (SceneObject Root, CardParts Card) Dialog(SceneObject? parent, string name, float height)
+    {
+        var root = Stretched(parent, name);
+        root.AddBehaviour<Image>().Color = Theme.Scrim;
+        var card = Card(root, "Card", new Vector2(Theme.DialogWidth, height), Theme.DialogPadding);
+        return (root, card);
+    }
+
+    /// <summary>A dialog's row of answers along the bottom of its card, the buttons sharing its width evenly.</summary>
+    public SceneObject DialogButtons(CardParts card, string name)
+    {
+        var row = Bar(card.Content, name, Edge.Bottom, Theme.DialogButtonHeight);
+        var layout = row.AddBehaviour<HorizontalLayoutGroup>();
+        layout.Spacing = Theme.DialogButtonSpacing;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = true;
+        return row;
+    }
+
     /// <summary>Moves a stretched object's edges in from its parent's: left, bottom, right, top.</summary>
     public static void Inset(SceneObject obj, float left, float bottom, float right, float top)
     {

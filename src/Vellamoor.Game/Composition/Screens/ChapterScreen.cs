@@ -109,18 +109,12 @@ public static class ChapterScreen
     /// <summary>A replay question: a card over a dimmed phone, the question on top and its two answers below.</summary>
     public static Template<ChapterSettingsDialog> QuestionTemplate(ScreenKit kit) => new("Replay Question", (scene, parent) =>
     {
-        var root = kit.Stretched(parent, "Replay Question");
-        root.AddBehaviour<Image>().Color = Theme.Scrim;
-        var card = kit.Card(root, "Card", new Vector2(Theme.DialogWidth, Theme.DialogHeight), Theme.DialogPadding);
+        var (root, card) = kit.Dialog(parent, "Replay Question", Theme.DialogHeight);
         var text = kit.Label(card.Content, "Question", Theme.DialogMessage);
         text.Object.Rect.OffsetMin = new Vector2(0, Theme.DialogButtonHeight + Theme.DialogMessageGap);
         text.Overflow = TextOverflow.Truncate;
 
-        var row = kit.Bar(card.Content, "Options", Edge.Bottom, Theme.DialogButtonHeight);
-        var layout = row.AddBehaviour<HorizontalLayoutGroup>();
-        layout.Spacing = Theme.DialogButtonSpacing;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = true;
+        var row = kit.DialogButtons(card, "Options");
         var first = kit.PillButton(row, "Option 1", Theme.PrimaryButton, Theme.DialogButtonCaption);
         var second = kit.PillButton(row, "Option 2", Theme.PrimaryButton, Theme.DialogButtonCaption);
         first.Caption.Overflow = TextOverflow.Truncate;

@@ -3,7 +3,6 @@ using Vellamoor.Composition.Kit;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.Text;
 using Vellamoor.Engine.UI;
-using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
 
@@ -20,11 +19,8 @@ public static class ConfirmationDialog
 
     private static DialogWarningMessage Build(ScreenKit kit, SceneObject? parent)
     {
-        var root = kit.Stretched(parent, "Confirmation Dialog");
         // The scrim takes every tap that misses the card: the question has to be answered.
-        root.AddBehaviour<Image>().Color = Theme.Scrim;
-
-        var card = kit.Card(root, "Card", new Vector2(Theme.DialogWidth, Theme.DialogHeight), Theme.DialogPadding);
+        var (root, card) = kit.Dialog(parent, "Confirmation Dialog", Theme.DialogHeight);
 
         var text = kit.Label(card.Content, "Message", Theme.DialogMessage);
         text.Object.Rect.OffsetMin = new Vector2(0, Theme.DialogButtonHeight + Theme.DialogMessageGap);
@@ -32,15 +28,14 @@ public static class ConfirmationDialog
         text.Overflow = TextOverflow.Truncate;
         text.Object.AddBehaviour<RectMask>();
 
-        var row = kit.Bar(card.Content, "Buttons", Edge.Bottom, Theme.DialogButtonHeight);
-        var layout = row.AddBehaviour<HorizontalLayoutGroup>();
-        layout.Spacing = Theme.DialogButtonSpacing;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = true;
+        return Answers(kit, root, kit.DialogButtons(card, "Buttons"), text);
+    }
 
+    /// <summary>Cancel and confirm along the row, the confirming one on the right, and the warning on the root that drives them.</summary>
+    public static DialogWarningMessage Answers(ScreenKit kit, SceneObject root, SceneObject row, Label text)
+    {
         var cancel = kit.PillButton(row, "Cancel Button", Theme.QuietButton, Theme.DialogButtonCaption);
         var confirm = kit.PillButton(row, "Confirm Button", Theme.PrimaryButton, Theme.DialogButtonCaption);
-
         return root.AddBehaviour(new DialogWarningMessage
         {
             TextField = text,

@@ -118,9 +118,7 @@ public static class SaveStatesScreen
     /// <summary>The name-entry dialog of a save state: a prompt, a one-line field, cancel and save.</summary>
     public static Template<SaveStateDialogBox> NameDialog(ScreenKit kit) => new("Save State Dialog", (_, parent) =>
     {
-        var root = kit.Stretched(parent, "Save State Dialog");
-        root.AddBehaviour<Image>().Color = Theme.Scrim;
-        var card = kit.Card(root, "Card", new Vector2(Theme.DialogWidth, Theme.DialogHeight), Theme.DialogPadding);
+        var (root, card) = kit.Dialog(parent, "Save State Dialog", Theme.DialogHeight);
 
         var prompt = kit.Label(card.Content, "Prompt", Theme.DialogMessage);
         prompt.Object.Rect.AnchorMin = new Vector2(0, 1);
@@ -143,11 +141,7 @@ public static class SaveStatesScreen
         Bind(placeholder, "save_state_name_placeholder", "Tap to type a name");
         var field = fieldObject.AddBehaviour(new TextInput { TextLabel = typed, Placeholder = placeholder, CharacterLimit = 40 });
 
-        var buttons = kit.Bar(card.Content, "Buttons", Edge.Bottom, Theme.DialogButtonHeight);
-        var layout = buttons.AddBehaviour<HorizontalLayoutGroup>();
-        layout.Spacing = Theme.DialogButtonSpacing;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = true;
+        var buttons = kit.DialogButtons(card, "Buttons");
         var cancel = kit.PillButton(buttons, "Cancel Button", Theme.QuietButton, Theme.DialogButtonCaption);
         Bind(cancel.Caption, "save_state_cancel", "Cancel");
         var submit = kit.PillButton(buttons, "Submit Button", Theme.PrimaryButton, Theme.DialogButtonCaption);
@@ -161,10 +155,8 @@ public static class SaveStatesScreen
     /// <summary>The clear-character menu: a card listing the matched characters, with a close button.</summary>
     public static Template<ClearCharacterSaveMenu> ClearCharacterMenu(ScreenKit kit) => new("Clear Character Menu", (scene, parent) =>
     {
-        var root = kit.Stretched(parent, "Clear Character Menu");
-        root.AddBehaviour<Image>().Color = Theme.Scrim;
+        var (root, card) = kit.Dialog(parent, "Clear Character Menu", 420);
         var group = root.AddBehaviour<Group>();
-        var card = kit.Card(root, "Card", new Vector2(Theme.DialogWidth, 420), Theme.DialogPadding);
         var title = kit.Label(card.Content, "Title", Theme.HeaderTitle with { Alignment = TextAlignment.Center });
         title.Object.Rect.AnchorMin = new Vector2(0, 1);
         title.Object.Rect.OffsetMin = new Vector2(0, -32);
@@ -201,10 +193,8 @@ public static class SaveStatesScreen
     /// <summary>The clear-character confirmation: the warning with her name, the gallery toggle, no and yes.</summary>
     public static Template<ClearCharacterSaveDialog> ClearCharacterDialog(ScreenKit kit) => new("Clear Character Dialog", (scene, parent) =>
     {
-        var root = kit.Stretched(parent, "Clear Character Dialog");
-        root.AddBehaviour<Image>().Color = Theme.Scrim;
+        var (root, card) = kit.Dialog(parent, "Clear Character Dialog", 300);
         var group = root.AddBehaviour<Group>();
-        var card = kit.Card(root, "Card", new Vector2(Theme.DialogWidth, 300), Theme.DialogPadding);
 
         var text = kit.Label(card.Content, "Message", Theme.DialogMessage);
         text.Overflow = TextOverflow.Truncate;
@@ -231,21 +221,7 @@ public static class SaveStatesScreen
         var toggle = toggleRow.AddBehaviour(new Toggle { CheckGraphic = check });
         toggle.SetIsOnWithoutNotify(false);
 
-        var buttons = kit.Bar(card.Content, "Buttons", Edge.Bottom, Theme.DialogButtonHeight);
-        var layout = buttons.AddBehaviour<HorizontalLayoutGroup>();
-        layout.Spacing = Theme.DialogButtonSpacing;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = true;
-        var cancel = kit.PillButton(buttons, "Cancel Button", Theme.QuietButton, Theme.DialogButtonCaption);
-        var confirm = kit.PillButton(buttons, "Confirm Button", Theme.PrimaryButton, Theme.DialogButtonCaption);
-        var warning = root.AddBehaviour(new DialogWarningMessage
-        {
-            TextField = text,
-            ConfirmButton = confirm.Button,
-            ConfirmButtonLabel = confirm.Caption,
-            CancelButton = cancel.Button,
-            CancelButtonLabel = cancel.Caption,
-        });
+        var warning = ConfirmationDialog.Answers(kit, root, kit.DialogButtons(card, "Buttons"), text);
         return root.AddBehaviour(new ClearCharacterSaveDialog { CanvasGroup = group, ClearGalleryToggle = toggle, WarningDialog = warning });
     });
 
