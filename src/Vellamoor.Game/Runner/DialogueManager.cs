@@ -315,18 +315,19 @@ public partial class DialogueManager : DialogueGetData
         CheckNodeType(start);
     }
 
-    /// <summary>Refills both feeds with this character's visible posts from the live state.</summary>
+    /// <summary>Refills both feeds with every matched character's visible posts from the live state.</summary>
     protected void RepopulateSocialMediaFeeds()
     {
         var state = SaveAndLoadManager.Instance?.CurrentSave?.CurrentState;
-        var id = _assignedStoryCharacter?.ID;
-        if (state is null || id is null || GameManager.Instance is not { } manager)
+        if (state is null || _assignedStoryCharacter is null || GameManager.Instance is not { } manager)
         {
             return;
         }
 
-        manager.SocialMediaCanvas?.PopulateHistory(state.LastVisibleSocialMediaPosts.Where(p => p.StoryCharacterID == id).ToList());
-        manager.SpicySocialMediaCanvas?.PopulateHistory(state.LastVisibleSpicySocialMediaPosts.Where(p => p.StoryCharacterID == id).ToList());
+        // The feeds are shared and a refill clears them first: refilled with this character's
+        // posts only, the story that came back last would take the others' posts off.
+        manager.SocialMediaCanvas?.PopulateHistory(state.LastVisibleSocialMediaPosts.ToList());
+        manager.SpicySocialMediaCanvas?.PopulateHistory(state.LastVisibleSpicySocialMediaPosts.ToList());
     }
 
     protected override void OnFrame()
