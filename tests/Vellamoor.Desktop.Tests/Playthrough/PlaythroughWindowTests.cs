@@ -245,7 +245,10 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(LanguagePicker);
         phone.GrabUntil("pt-50-languages", s => s.Bright(225, 150, 200, 230) > 10000);
         phone.Tap((260, 218));
-        phone.GrabUntil("pt-51-japanese", _ => true);
+        // The phone asks first, then brings the stories back in the new language.
+        phone.GrabUntil("pt-51-japanese-ask", s => s.Accent(230, 445, 140, 45) > 2000);
+        phone.Tap(DialogYes);
+        phone.GrabUntil("pt-51-japanese", s => s.Green(45, 130, 60, 60) > 1500, 10);
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(PhoneWindow.MessagesIcon);
         phone.GrabUntil("pt-52-japanese-list", NoPopup, 30);
@@ -255,7 +258,11 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(PhoneWindow.SettingsIcon);
         phone.Tap(LanguagePicker);
         phone.Tap((260, 170));
-        phone.GrabUntil("pt-54-english-again", _ => true);
+        phone.GrabUntil("pt-54-english-ask", s => s.Accent(230, 445, 140, 45) > 2000);
+        phone.Tap(DialogYes);
+        phone.GrabUntil("pt-54-english-again", s => s.Green(45, 130, 60, 60) > 1500, 10);
+        phone.Tap(PhoneWindow.SettingsIcon);
+        phone.Tap(GeneralTab);
 
         // Quit from the settings, confirmed.
         phone.Tap((225, 500));

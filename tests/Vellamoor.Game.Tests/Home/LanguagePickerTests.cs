@@ -4,8 +4,11 @@ using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Localization;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
+using Vellamoor.Game.Tests.Dating;
 using Vellamoor.Home;
 using Vellamoor.Localization;
+using Vellamoor.Messaging;
+using Vellamoor.Story;
 
 namespace Vellamoor.Game.Tests.Home;
 
@@ -34,6 +37,10 @@ public class LanguagePickerTests
         phone.Tap(dropdown.Object);
         var japanese = phone.Scene.Roots.SelectMany(Objects).First(o => o.Name == "Item 1: Japanese");
         phone.Tap(japanese);
+        // The phone asks first: the stories restart in the new language.
+        phone.Step();
+        phone.Tap(phone.Scene.FindFirst<DialogWarningMessage>()!.ConfirmButton!.Object);
+        phone.RunFor(2f);
 
         Assert.Equal("ja", StoryServices.Find(phone.Scene)!.InterfaceTexts!.SelectedLocale.Code);
         Assert.Equal("設定", title.Text);
@@ -44,6 +51,52 @@ public class LanguagePickerTests
         Assert.Equal(LanguageId.Japanese, phone.Saves.CurrentSave!.CurrentLanguage);
         Assert.Equal("出会い", appName.Text);
     }
+
+    [Fact]
+    public void Picking_japanese_mid_conversation_brings_her_lines_and_the_offered_replies_back_in_japanese()
+    {
+        using var phone = new HomePhone(locked: false);
+        var app = DatingAppTests.Opened(phone);
+        phone.Tap(app.RuntimePages[0].AcceptButton!.Object);
+        var mira = phone.StoryCharacters[0];
+        var messaging = CharacterStoryHelper.GetMessagingCanvas(mira)!;
+        MessagingConversationPanel? panel = null;
+        Assert.True(phone.Host.RunUntil(() => (panel = messaging.Conversations.GetValueOrDefault(mira.Character!)) is { } p && Offered(p).Count > 0, 120f), "no replies offered in English");
+        Assert.DoesNotContain(Lines(panel!), IsJapanese);
+        var english = Offered(panel!);
+
+        phone.Settings.Open();
+        phone.RunFor(0.3f);
+        var picker = phone.Scene.FindFirst<LocalizationLanguageDropdown>()!;
+        phone.Tap(picker.Dropdown!.Object);
+        phone.Tap(phone.Scene.Roots.SelectMany(Objects).First(o => o.Name == "Item 1: Japanese"));
+        phone.Step();
+        // Whether the phone asks first is its own setting; the lines must turn either way.
+        if (phone.Scene.FindFirst<DialogWarningMessage>() is { } question)
+        {
+            phone.Tap(question.ConfirmButton!.Object);
+        }
+
+        // The conversation is cleared at full black; her story comes back three seconds later.
+        phone.RunFor(2f);
+        Assert.Equal(LanguageId.Japanese, GameManager.LOCALIZATION_MANAGER!.selectedLang);
+
+        Assert.True(phone.Host.RunUntil(() => messaging.Conversations.GetValueOrDefault(mira.Character!) is { } p && Offered(p).Count > 0 && Lines(p).Count > 0, 120f), "no replies offered after the change");
+        panel = messaging.Conversations[mira.Character!];
+        Assert.All(Lines(panel), line => Assert.True(IsJapanese(line), $"'{line}' is not in Japanese"));
+        // The same choices come back; a picture reply carries no text in any language.
+        var japanese = Offered(panel);
+        Assert.Equal(english.Select(r => r.Length == 0), japanese.Select(r => r.Length == 0));
+        Assert.All(japanese.Where(r => r.Length > 0), reply => Assert.True(IsJapanese(reply), $"reply '{reply}' is not in Japanese"));
+        Assert.DoesNotContain(phone.LogLines.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private static bool IsJapanese(string text) => text.Any(c => c is >= '\u3040' and <= '\u30FF' or >= '\u4E00' and <= '\u9FFF');
+
+    private static List<string> Lines(MessagingConversationPanel panel) => panel.History.Select(e => e.Text).ToList();
+
+    private static List<string> Offered(MessagingConversationPanel panel) =>
+        Tessaline.DialogueUIManager.RepliesOf(panel)?.ResponseButtons.Select(b => b.Label?.Text ?? "").ToList() ?? [];
 
     [Theory]
     [InlineData(false, 0, "en")]

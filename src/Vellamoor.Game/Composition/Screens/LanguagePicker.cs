@@ -30,6 +30,6 @@ public static class LanguagePicker
             ItemHeight = Theme.SettingsRowHeight - 8,
         });
         kit.Label(field.Object, "Arrow", Theme.SettingsControlCaption with { Alignment = Engine.Text.TextAlignment.Right }, "\u25BE").Object.Rect.OffsetMax = new Vector2(-12, 0);
-        return root.AddBehaviour(new LocalizationLanguageDropdown { CanvasGroup = group, Dropdown = dropdown, ReloadGameOnChange = false });
+        return root.AddBehaviour(new LocalizationLanguageDropdown { CanvasGroup = group, Dropdown = dropdown, ReloadGameOnChange = true });
     }
 }
