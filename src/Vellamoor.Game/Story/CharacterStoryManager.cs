@@ -91,7 +91,7 @@ public sealed class CharacterStoryManager : Behaviour
         }
     }
 
-    /// <summary>Matches a character: she joins the end of the list and gets a container of her own.</summary>
+    /// <summary>Matches a character: she joins the end of the list and gets a container of her own, hidden while another character is current.</summary>
     public CharacterStoryContainer? AddNewCharacter(DatingAppCharacterSO? character)
     {
         if (character is null)
@@ -102,7 +102,14 @@ public sealed class CharacterStoryManager : Behaviour
 
         ActiveDatingAppCharacters.Add(character);
         Navigation.NavigationManager.Instance?.CharacterSelectPanel?.PopulateCharacters();
-        return MakeContainer(character);
+        var container = MakeContainer(character);
+        if (container is not null && CurrentDatingAppCharacter is not null && !ReferenceEquals(CurrentDatingAppCharacter, character))
+        {
+            // Her screens share the current character's draw order and would cover them, under the current character's tab.
+            container.Hide();
+        }
+
+        return container;
     }
 
     /// <summary>Unmatches a character; when she was current no character is current any more.</summary>
