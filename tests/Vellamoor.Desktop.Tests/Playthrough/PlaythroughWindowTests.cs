@@ -107,6 +107,9 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(badged.Red(90, 104, 40, 40) > 150, "no count badge on the messaging icon");
         phone.Tap(PhoneWindow.MessagesIcon);
         phone.GrabUntil("pt-10-list", s => s.Bright(0, 90, 450, 80) > 5000 && NoPopup(s), 30);
+        // Mira, the first match, is current; Noor's list is one tab along.
+        phone.Tap(TabNext);
+        phone.GrabUntil("pt-10b-noor-list", s => s.Bright(0, 90, 450, 80) > 5000);
         phone.Tap(PhoneWindow.FirstConversation);
         var noor = phone.GrabUntil("pt-11-noor-chat", s => Replies(s) > 8000, 40);
         Assert.True(Replies(noor) > 8000, "no replies offered in Noor's chat");
@@ -125,9 +128,8 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
 
         // The captured chat waits on Tessa's conversation, in Noor's list.
         phone.Tap(BackButton);
-        // Back lands on the current character's list, Mira's; Noor's is one tab along.
+        // Back lands on Noor's list again, under her tab.
         phone.GrabUntil("pt-16-list-after-back", s => s.Bright(0, 90, 450, 80) > 5000);
-        phone.Tap(TabNext);
         phone.GrabUntil("pt-17a-popups-gone", NoPopup, 30);
         var noorList = phone.GrabUntil("pt-17-noor-list", s => s.Red(400, 170, 40, 40) > 30, 15);
         Assert.True(noorList.Red(400, 170, 40, 40) > 30, "no badge on Tessa's conversation");
