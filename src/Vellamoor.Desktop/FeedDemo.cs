@@ -26,14 +26,9 @@ internal static class FeedDemo
 
     public static void Build(Scene scene, GameContext context, Action<string> report)
     {
-        var frame = PhoneScene.Build(scene, context);
+        var frame = DemoStart.Phone(scene, context, speed: 8);
         var log = scene.Log;
         var manager = frame.GameManager!;
-        manager.DisplaySpeedMultipler = GameManager.ResponseSpeed.X8;
-        if (manager.DialogueSettings is null && context.Assets.Exists("DialogueSettings"))
-        {
-            manager.DialogueSettings = context.Assets.Load<DialogueSettingsSO>("DialogueSettings");
-        }
 
         var list = context.Assets.Exists("StoryCharacters") ? context.Assets.Load<DatingAppCharacterListSO>("StoryCharacters") : null;
         var noor = list?.StoryCharacters.FirstOrDefault(c => c.ID == "noor");
