@@ -169,7 +169,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(ThirdReply);
         phone.GrabUntil("pt-28-picture-again", s => Replies(s) > 8000 && !ThreeReplies(s), 30);
         phone.Tap(FirstReply);
-        var miraEnd = phone.GrabUntil("pt-29-mira-chapter-end", NextChapterButton, 40);
+        var miraEnd = FirstRepliesToTheChapterEnd(phone, "pt-29-mira-chapter-end");
         Assert.True(NextChapterButton(miraEnd), "no Next chapter button at the end of Mira's first chapter");
         phone.Tap(NextChapter);
         var second = phone.GrabUntil("pt-30-mira-second-chapter", s => Replies(s) > 8000, 40);
@@ -320,6 +320,26 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(PhoneWindow.FirstConversation);
         var loaded = phone.GrabUntil("pt-72-chat-loaded", s => s.Bright(10, 100, 220, 440) > 5000, 10);
         Assert.True(loaded.Bright(10, 100, 220, 440) > 5000, "the loaded state shows no conversation");
+    }
+
+    /// <summary>
+    /// Her questions still to come in the chapter, each given its first reply, until the chapter's
+    /// end offers the next one.
+    /// </summary>
+    private static PhoneWindow.Shot FirstRepliesToTheChapterEnd(PhoneWindow phone, string name)
+    {
+        for (var asked = 0; ; asked++)
+        {
+            // The replies just given go first, so none is tapped twice.
+            phone.GrabUntil(name, s => Replies(s) < 1000, 10);
+            var shot = phone.GrabUntil(name, s => NextChapterButton(s) || Replies(s) > 8000, 40);
+            if (NextChapterButton(shot) || asked == 20)
+            {
+                return shot;
+            }
+
+            phone.Tap(FirstReply);
+        }
     }
 
     /// <summary>No pop-up over the top of the screen: its close cross is not there.</summary>
