@@ -193,8 +193,8 @@ def bakery_morning(g):
         "A coffee person! Juno will adore you. She runs the coffee cart right outside our door.",
         "コーヒー派！ジュノに気に入られるよ。うちの店の前でコーヒーワゴンをやってるの。",
         "Een koffiemens! Juno gaat je geweldig vinden. Ze heeft een koffiekar vlak voor onze deur.",
-        "Quelqu’un qui aime le café ! Juno va t’adorer. Elle tient le triporteur à café juste devant notre porte.",
-        "¡Alguien de café! Juno te va a adorar. Tiene un carrito de café justo delante de nuestra puerta."),
+        "Quelqu’un qui aime le café ! Juno va t’adorer. Elle tient le petit stand de café juste devant notre porte.",
+        "¡Eres de café! Juno te va a adorar. Tiene un carrito de café justo delante de nuestra puerta."),
         key="coffee-first")
     g.msg("mira", L(
         "She makes my first espresso at ten to five every day and calls it my wake-up call. Very professional.",
@@ -223,7 +223,7 @@ def bakery_morning(g):
         "La única vez que lo hice, los cruasanes salieron tarde y a las siete lo sabía toda la calle. En una panadería no hay secretos."))
     g.msg("mira", L(
         "So you snooze for both of us, okay? I'll live through you.",
-        "だから私のぶんまでスヌーズしてね。あなたを通して生きるから。",
+        "だから私のぶんまでスヌーズしてね。私はそれを想像して楽しむから。",
         "Dus jij snoozet voor ons allebei, goed? Ik leef via jou.",
         "Alors tu repousses le réveil pour nous deux, d’accord ? Je vivrai à travers toi.",
         "Así que tú pospones por las dos, ¿vale? Yo viviré a través de ti."))
@@ -237,7 +237,7 @@ def bakery_morning(g):
         key="first-customer")
     g.msg("mira", L(
         "Seven years I've worked here, and he hasn't missed a single morning. Not even the snowy ones.",
-        "ここで働いて7年、あの人は一度も朝を欠かしたことがないの。雪の日でもね。",
+        "ここで働いて7年になるけど、あの人が来なかった朝は一度もないの。雪の日でもね。",
         "Ik werk hier al zeven jaar en hij heeft nog geen ochtend overgeslagen. Zelfs niet als het sneeuwt.",
         "Ça fait sept ans que je travaille ici, et il n’a jamais manqué un seul matin. Même quand il neige.",
         "Llevo siete años trabajando aquí y no ha faltado ni una mañana. Ni siquiera las de nieve."))
@@ -374,8 +374,8 @@ def bakery_morning(g):
         "Question one: what's your favourite pastry? Choose wisely. I'm judging.",
         "第1問：好きなパンやお菓子は？よく考えてね。審査してるから。",
         "Vraag één: wat is je favoriete gebakje? Kies goed. Ik beoordeel je.",
-        "Question un : ta viennoiserie préférée ? Choisis bien. Je juge.",
-        "Pregunta uno: ¿cuál es tu dulce favorito? Elige bien. Te estoy juzgando."))
+        "Première question : ta viennoiserie préférée ? Choisis bien. Je juge.",
+        "Primera pregunta: ¿cuál es tu dulce favorito? Elige bien. Te estoy juzgando."))
     g.choice("mira", replies=[
         reply(L("A cinnamon roll.", "シナモンロール。", "Een kaneelbroodje.", "Un roulé à la cannelle.", "Un rollo de canela."),
               "cinnamon"),
@@ -400,8 +400,8 @@ def bakery_morning(g):
         "Noted. Filed under \"very important\". Question two: sweet or savoury breakfast?",
         "メモした。「超重要」フォルダに入れとく。第2問：朝ごはんは甘い派？しょっぱい派？",
         "Genoteerd. Opgeborgen onder \"heel belangrijk\". Vraag twee: zoet of hartig ontbijt?",
-        "C’est noté. Classé dans « très important ». Question deux : petit-déjeuner sucré ou salé ?",
-        "Apuntado. Archivado en «muy importante». Pregunta dos: ¿desayuno dulce o salado?"),
+        "C’est noté. Classé dans « très important ». Deuxième question : petit-déjeuner sucré ou salé ?",
+        "Apuntado. Archivado en «muy importante». Segunda pregunta: ¿desayuno dulce o salado?"),
         key="sweet-or-savoury")
     g.choice("mira", replies=[
         reply(L("Sweet, always.", "いつでも甘い派。", "Zoet, altijd.", "Sucré, toujours.", "Dulce, siempre."), "sweet"),
@@ -425,7 +425,7 @@ def bakery_morning(g):
         "Last one: if you opened a bakery, what would you call it?",
         "最後の質問：もしパン屋を開くなら、名前はどうする？",
         "Laatste: als jij een bakkerij opende, hoe zou je hem noemen?",
-        "Dernière : si tu ouvrais une boulangerie, tu l’appellerais comment ?",
+        "Dernière question : si tu ouvrais une boulangerie, tu l’appellerais comment ?",
         "La última: si abrieras una panadería, ¿cómo la llamarías?"), key="bakery-name")
     g.choice("mira", replies=[
         reply(L("The Early Bird.", "「早起き鳥」。", "De Vroege Vogel.", "Au Lève-Tôt.", "El Madrugador."), "early-bird"),
@@ -672,13 +672,13 @@ def flat_starter(g):
         "Mi primera masa madre se llamaba Duquesa. Tenía dieciséis años y le daba de comer cada día antes de ir al instituto."))
     g.msg("mira", L(
         "When I moved out, she went to live with my grandma. She's nine now and still makes the best rye in the family.",
-        "実家を出たとき、おばあちゃんのところに引っ越したの。今は9歳で、今でも家族でいちばんおいしいライ麦パンになる。",
+        "私が実家を出たとき、その子はおばあちゃんのところに引っ越したの。今は9歳で、今でも家族でいちばんおいしいライ麦パンを作ってくれる。",
         "Toen ik op mezelf ging wonen, verhuisde ze naar mijn oma. Ze is nu negen en maakt nog steeds het lekkerste roggebrood van de familie.",
         "Quand j’ai quitté la maison, elle est partie vivre chez ma grand-mère. Elle a neuf ans et fait toujours le meilleur pain de seigle de la famille.",
         "Cuando me independicé, se fue a vivir con mi abuela. Ahora tiene nueve años y sigue haciendo el mejor pan de centeno de la familia."))
     g.msg("mira", L(
         "So I know they can bounce back. I just forget every time one of them sulks.",
-        "だから復活できるのは知ってるんだけどね。すねられるたびに毎回忘れちゃう。",
+        "だから復活できるのは知ってるんだけどね。どの子かがすねるたびに、毎回忘れちゃう。",
         "Dus ik weet dat ze kunnen herstellen. Ik vergeet het alleen elke keer als er eentje moppert.",
         "Donc je sais qu’ils peuvent repartir. Je l’oublie juste à chaque fois que l’un d’eux boude.",
         "Así que sé que se recuperan. Solo que se me olvida cada vez que uno se enfurruña."))
@@ -1039,7 +1039,7 @@ def market_rush(g):
         "Que conste que intenté pararlo. Me miró a los ojos. Lo dejé ir. Ahora nos entendemos."))
     g.msg("mira", L(
         "The chili-cheese buns are a hit, by the way. A man ate one, turned bright red and bought five more for his brothers.",
-        "ちなみにチリチーズパンは大人気。ひとつ食べたおじさんが真っ赤になって、弟たちのためにあと5個買っていったよ。",
+        "ちなみにチリチーズパンは大人気。ひとつ食べたおじさんが真っ赤になって、兄弟のためにあと5個買っていったよ。",
         "De chili-kaasbroodjes zijn trouwens een hit. Een man at er een, werd knalrood en kocht er nog vijf voor zijn broers.",
         "Les brioches piment-fromage cartonnent, au fait. Un monsieur en a mangé une, il est devenu tout rouge et en a acheté cinq pour ses frères.",
         "Por cierto, los bollos de chile y queso son un éxito. Un señor se comió uno, se puso rojísimo y compró cinco más para sus hermanos."))
