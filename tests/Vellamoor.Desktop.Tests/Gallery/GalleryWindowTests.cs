@@ -16,6 +16,7 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
 
     // Where the gallery's controls stand, in phone pixels (its layout is fixed).
     private const string NextPage = "250 724";
+    private const string PreviousPage = "43 724";
     private const string FirstTile = "66 194";
     private const string SecondTile = "172 194";
     private const string VideosTab = "337 106";
@@ -34,14 +35,15 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
     [Fact]
     public void Pages_step_a_locked_tile_shows_its_cover_and_hint_and_a_picture_opened_full_screen_becomes_the_wallpaper()
     {
-        string[] shots = ["gallery-page-1", "gallery-page-2", "gallery-locked-hint", "gallery-viewer", "gallery-wallpaper", "gallery-wallpaper-after-restart", "gallery-from-home"];
+        string[] shots = ["gallery-page-1", "gallery-page-3", "gallery-locked-hint", "gallery-viewer", "gallery-wallpaper", "gallery-wallpaper-after-restart", "gallery-from-home"];
         var data = Path.Combine(Path.GetTempPath(), "vellamoor-gallery-window-" + Guid.NewGuid().ToString("N"));
         var game = GameProcess.Run(_display,
         [
             "wait 2", Shot(shots[0]),
-            $"click {NextPage}", "wait 0.5", Shot(shots[1]),
+            $"click {NextPage}", "wait 0.5", $"click {NextPage}", "wait 0.5", Shot(shots[1]),
             $"click {SecondTile}", "wait 0.6", Shot(shots[2]),
-            "click 225 467", "wait 0.6",
+            // Back a page, to a chat picture that may stand as the wallpaper.
+            "click 225 467", "wait 0.6", $"click {PreviousPage}", "wait 0.5",
             $"click {FirstTile}", "wait 0.8", Shot(shots[3]),
             $"click {Wallpaper}", "wait 0.4",
             $"click {ViewerNext}", "wait 0.4",
@@ -52,13 +54,14 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(0, game.ExitCode);
         var output = game.Output;
         Assert.Contains("gallery open", output);
-        Assert.Contains("page Page 2 / 2", output);
+        Assert.Contains("page Page 3 / 3", output);
+        Assert.Contains("page Page 2 / 3", output);
 
         var page1 = Screenshot.Load(GameProcess.Shot(shots[0]));
         Assert.True(Colourful(page1, 16, 144, 418, 100) > 8000, "no pictures on the first page");
-        var page2 = Screenshot.Load(GameProcess.Shot(shots[1]));
+        var last = Screenshot.Load(GameProcess.Shot(shots[1]));
         // The locked tile shows its frosted cover in the accent colours, not its picture.
-        Assert.True(Count(page2, 122, 144, 100, 100, p => p.R > 150 && p.G < 100 && p.B > 70 && p.B < 150) > 12000, "the locked tile shows no cover");
+        Assert.True(Count(last, 122, 144, 100, 100, p => p.R > 150 && p.G < 100 && p.B > 70 && p.B < 150) > 12000, "the locked tile shows no cover");
         var hint = Screenshot.Load(GameProcess.Shot(shots[2]));
         Assert.True(hint.CountBrighter(P(60), P(290), P(330), P(60), 240) > 5000, "no dialog card over the gallery");
         Assert.True(hint.CountDarker(P(90), P(340), P(280), P(50), 110) > 200, "the dialog has no hint text");
