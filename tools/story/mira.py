@@ -857,7 +857,7 @@ def flat_starter(g):
         "明日教えて。くわしくね。一緒に出すパンの写真つきで。",
         "Vertel het me morgen. Tot in detail. Met een foto van het brood dat je erbij eet.",
         "Raconte-moi demain. En détail. Avec une photo du pain qui va avec.",
-        "Cuéntamelo mañana. Con detalles. Y con una foto del pan que le acompañe."), next="tucked-in")
+        "Cuéntamelo mañana. Con detalles. Y con una foto del pan que lo acompañe."), next="tucked-in")
     g.msg("mira", L(
         "A sofa and a book. That sounds like heaven. I'd be asleep by page two with the book on my face.",
         "ソファと本。天国だね。私なら2ページ目で顔に本をのせて寝ちゃう。",
@@ -1241,7 +1241,7 @@ def market_evening(g):
         "Tomorrow's Sunday, my one day off. I sleep until seven. Wild, I know.",
         "明日は日曜日、私の唯一の休み。7時まで寝るの。ワイルドでしょ。",
         "Morgen is het zondag, mijn enige vrije dag. Dan slaap ik uit tot zeven uur. Wild, ik weet het.",
-        "Demain, c’est dimanche, mon seul jour de repos. Je fais la grasse matinée jusqu’à sept heures. Folle, je sais.",
+        "Demain, c’est dimanche, mon seul jour de repos. Je fais la grasse matinée jusqu’à sept heures. Dingue, je sais.",
         "Mañana es domingo, mi único día libre. Duermo hasta las siete. Una locura, lo sé."), key="sunday")
     g.msg("mira", L(
         "Want to do something? I'm thinking a picnic by the river. I'll bring bread. Obviously.",
