@@ -1035,10 +1035,10 @@ def chapter_3():
     ])
     g.msg("noor", L(
         "Done. He blinked at me slowly, which in cat means \"fine, I like them too\". Don't let it go to your head.",
-        "伝えたよ。ゆっくりまばたきしてた。猫語で「まあ、悪くないやつだね」って意味。調子に乗らないでね。",
-        "Gedaan. Hij knipperde langzaam naar me, en in kattentaal betekent dat \"oké, die vind ik ook leuk\". Niet naast je schoenen gaan lopen.",
+        "伝えたよ。ゆっくりまばたきしてた。猫語で「まあ、悪くないやつだね」って意味。あんまり浮かれないでね。",
+        "Gedaan. Hij knipperde langzaam naar me, en in kattentaal betekent dat \"oké, die vind ik ook leuk\". Verbeeld je maar niks.",
         "C’est fait. Il m’a fait un clignement lent, ce qui veut dire en chat « bon, d’accord, je l’aime bien aussi ». Ne prends pas la grosse tête.",
-        "Hecho. Me ha parpadeado despacio, que en idioma gato significa «vale, a mí también me cae bien». Que no se te suba a la cabeza."),
+        "Hecho. Me ha parpadeado despacio, que en idioma gato significa «vale, a mí también me cae bien». No te lo creas demasiado."),
         key="hello", next="mood_at_moon")
     g.msg("noor", L(
         "Only to knock it off the sky. He's been eyeing it for years. It's the biggest thing he's never managed to push over.",
