@@ -720,7 +720,7 @@ def chapter_3():
         "おばあちゃんの星座のこと、テッサ以外には話したことないんだ。テッサは12歳のとき、それをお芝居にしちゃったの。",
         "Ik heb nooit iemand over haar sterrenbeelden verteld, behalve Tessa. Tessa maakte er op haar twaalfde een toneelstuk van.",
         "Je n’ai jamais parlé de ses constellations à personne, sauf à Tessa. Tessa en a fait une pièce de théâtre à douze ans.",
-        "Nunca le he hablado a nadie de sus constelaciones, menos a Tessa. Tessa montó una obra de teatro con ellas a los doce años."),
+        "Nunca le he hablado a nadie de sus constelaciones, salvo a Tessa. Tessa montó una obra de teatro con ellas a los doce años."),
         key="family")
     g.msg("noor", L(
         "It had a cast of one, a torch for the moon and a very long interval. I loved it. I still have the ticket she drew.",
@@ -799,7 +799,7 @@ def chapter_3():
         "Tessa says she's invited you to her play. I'm so sorry. Also, I'm really glad.",
         "テッサがあなたを舞台に招待したって。本当にごめんね。でも、すごくうれしい。",
         "Tessa zegt dat ze je voor haar voorstelling heeft uitgenodigd. Het spijt me zo. En ik ben er ook heel blij mee.",
-        "Tessa dit qu’elle t’a proposé de venir à sa pièce. Je suis vraiment désolée. Et aussi, je suis vraiment contente.",
+        "Tessa dit qu’elle t’a proposé de venir à sa pièce. Je suis vraiment désolée. Et aussi, super contente.",
         "Tessa dice que te ha invitado a su obra. Lo siento muchísimo. Y también me alegro un montón."),
         key="back_to_noor")
     g.msg("noor", L(
@@ -854,7 +854,7 @@ def chapter_3():
         "Would you come? You don't have to know anything. Most people just say \"wow\" a lot, and that's the right answer.",
         "来てくれる？知識とかはいらないよ。みんな「わあ」って何回も言うだけ。それが正解なの。",
         "Zou jij komen? Je hoeft niks te weten. De meeste mensen zeggen gewoon heel vaak \"wauw\", en dat is het goede antwoord.",
-        "Tu viendrais ? Pas besoin de rien savoir. La plupart des gens disent juste « waouh » plein de fois, et c’est la bonne réponse.",
+        "Tu viendrais ? Pas besoin d’y connaître quoi que ce soit. La plupart des gens disent juste « waouh » plein de fois, et c’est la bonne réponse.",
         "¿Vendrías? No hace falta saber nada. Casi todo el mundo se limita a decir «hala» muchas veces, y esa es la respuesta correcta."))
     g.choice("noor", replies=[
         reply(L("I'd love to come.", "ぜひ行きたい。", "Heel graag.", "J’adorerais venir.", "Me encantaría ir."), "yes",
@@ -1098,7 +1098,7 @@ def chapter_3():
     g.msg("noor", L(
         "See you Saturday. I'll be the nervous one in the starry jumper. Goodnight, {PlayerName}.",
         "土曜日にね。星柄のセーターで緊張してるのが私だから。おやすみ、{PlayerName}。",
-        "Tot zaterdag. Ik ben die zenuwachtige in de trui met sterretjes. Welterusten, {PlayerName}.",
+        "Tot zaterdag. Ik ben de zenuwachtige in de trui met sterretjes. Welterusten, {PlayerName}.",
         "À samedi. Je serai la nerveuse au pull à étoiles. Bonne nuit, {PlayerName}.",
         "Hasta el sábado. Seré la nerviosa del jersey de estrellas. Buenas noches, {PlayerName}."),
         key="saturday", next="last")
