@@ -94,7 +94,7 @@ public sealed class SampleStoryTests : IClassFixture<SampleStoryFixture>
         var characters = _content.CharacterList!.StoryCharacters;
         Assert.True(characters.Count >= 3, "at least three story characters");
         Assert.Equal(characters.Count, _content.Characters.Count);
-        Assert.Equal(new[] { 3, 2, 2 }, characters.Take(3).Select(c => c.StoryList.Count));
+        Assert.Equal(new[] { 3, 3, 2 }, characters.Take(3).Select(c => c.StoryList.Count));
 
         // One profile shows her own picture alone, so the dating app is seen with a single picture.
         Assert.Single(characters, c => c.AdditionalPictures.Count == 0);
