@@ -32,7 +32,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
     private static readonly (float X, float Y) SecondConversation = (225, 193);
     private static readonly (float X, float Y) DialogYes = (300, 467);
     private static readonly (float X, float Y) SpyButton = (225, 517);
-    private static readonly (float X, float Y) NextChapter = (225, 630);
+    private static readonly (float X, float Y) NextChapter = (225, 726);
 
     private readonly VirtualDisplay _display;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "vellamoor-playthrough-" + Guid.NewGuid().ToString("N"));
@@ -349,7 +349,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
 
     private static bool MatchButton(PhoneWindow.Shot s) => s.Accent(240, 695, 180, 38) > 3000;
 
-    private static bool NextChapterButton(PhoneWindow.Shot s) => s.Accent(115, 612, 220, 36) > 3000;
+    private static bool NextChapterButton(PhoneWindow.Shot s) => s.Accent(115, 708, 220, 36) > 3000;
 
     /// <summary>The pale accent of offered replies at the bottom of a chat.</summary>
     private static int Replies(PhoneWindow.Shot s) => s.Count(20, 560, 410, 120, Pale);

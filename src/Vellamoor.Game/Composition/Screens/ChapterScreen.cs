@@ -22,6 +22,7 @@ public static class ChapterScreen
     public const float ChapterRowHeight = 76f;
     public const float FooterHeight = 56f;
     public const float ControlHeight = 44f;
+    public const float NextChapterWidth = 220f;
     public const int ControlsOrder = 18;
 
     /// <summary>The screen, closed; her container hands it her story character.</summary>
@@ -140,7 +141,10 @@ public static class ChapterScreen
 
         var next = kit.PillButton(layer, "Next Chapter Button", Theme.PrimaryButton, Theme.DialogButtonCaption);
         Bind(next.Caption, ChapterTexts.NextChapter, "Next chapter");
-        ScreenKit.Place(next.Object, new RectF((Theme.CanvasWidth - 220) / 2, Theme.CanvasHeight - Theme.NavigationBarHeight - ControlHeight - 96, 220, ControlHeight));
+        // It stands in a conversation's bottom row, between pause and rollback, never over the
+        // replies: a chapter that ends by asking its question again offers them beside it.
+        var row = Theme.ReplyControlsHeight - 8;
+        ScreenKit.Place(next.Object, new RectF((Theme.CanvasWidth - NextChapterWidth) / 2, Theme.CanvasHeight - Theme.NavigationBarHeight - Theme.BubblePaddingY / 2f - row, NextChapterWidth, row));
         var nextGroup = next.Object.AddBehaviour<Group>();
         nextGroup.Alpha = 0f;
         next.Object.AddBehaviour(new TriggerNextChapterButton { Group = nextGroup });
