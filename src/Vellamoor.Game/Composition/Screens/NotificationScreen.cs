@@ -2,7 +2,6 @@ using System.Numerics;
 using Vellamoor.Composition.Kit;
 using Vellamoor.Engine.Scenes;
 using Vellamoor.Engine.UI;
-using Vellamoor.Engine.UI.Layout;
 using Vellamoor.Engine.UI.Widgets;
 using Vellamoor.Frame;
 using Vellamoor.Home;
@@ -10,7 +9,7 @@ using Vellamoor.Messaging;
 
 namespace Vellamoor.Composition.Screens;
 
-/// <summary>The screen pop-ups slide in on, at the top of the phone above every screen, and the pop-up card itself.</summary>
+/// <summary>The screen pop-ups come in on, in one slot at the top of the phone above every screen, and the pop-up card itself.</summary>
 public static class NotificationScreen
 {
     /// <summary>Glyphs of the kinds, at the position of each kind's value: message, feed, spicy feed, spy.</summary>
@@ -20,20 +19,24 @@ public static class NotificationScreen
     {
         var kit = build.Kit;
         var layer = kit.Layer(build.Phone, "Notification Canvas", Theme.NotificationOrder);
-        var column = kit.Stretched(layer, "Notifications");
-        ScreenKit.Inset(column, Theme.PopupInset, 0, Theme.PopupInset, Theme.StatusBarHeight + Theme.PopupInset);
-        var stack = column.AddBehaviour<VerticalLayoutGroup>();
-        stack.Spacing = Theme.PopupInset;
-        stack.ChildForceExpandHeight = false;
-        stack.ChildAlignment = TextAnchor.UpperCenter;
-        layer.AddBehaviour(new NotificationCanvas { PanelType = PanelType.Notification, NotificationsContainer = column });
+        // One slot under the status bar, the newest pop-up on top of the ones still standing: a
+        // column of them would reach down over the home screen's first row of apps, and a tap
+        // meant for an app would open a conversation instead.
+        var top = Theme.StatusBarHeight + Theme.PopupInset;
+        var slot = kit.Scene.CreateObject("Notifications", layer);
+        slot.Rect.AnchorMin = new Vector2(0, 1);
+        slot.Rect.AnchorMax = new Vector2(1, 1);
+        slot.Rect.Pivot = new Vector2(0.5f, 1);
+        slot.Rect.OffsetMin = new Vector2(Theme.PopupInset, -(top + Theme.PopupHeight));
+        slot.Rect.OffsetMax = new Vector2(-Theme.PopupInset, -top);
+        layer.AddBehaviour(new NotificationCanvas { PanelType = PanelType.Notification, NotificationsContainer = slot });
     }
 
     /// <summary>A white card: the participant's picture, her name over the text, the kind's glyph and a close button.</summary>
     public static Template<Notification> PopupTemplate(ScreenKit kit) => new("Pop-up", (scene, parent) =>
     {
-        var card = scene.CreateObject("Pop-up", parent);
-        card.AddBehaviour(new LayoutElement { PreferredHeight = Theme.PopupHeight, MinHeight = Theme.PopupHeight });
+        // The card fills the slot it is put in, whatever its pool parked it as.
+        var card = kit.Stretched(parent, "Pop-up");
         var fade = card.AddBehaviour<Group>();
         var background = card.AddBehaviour<Image>();
         background.Sprite = kit.Shapes.RoundedRect(Theme.PopupRadius);
