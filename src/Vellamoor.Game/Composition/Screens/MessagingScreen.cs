@@ -84,6 +84,10 @@ public static class MessagingScreen
             label.Overflow = Engine.Text.TextOverflow.Truncate;
         }
 
+        // Room for one line of the last line only: a second one would crowd the row's foot.
+        var detail = row.Detail.Object.Rect;
+        detail.OffsetMin = new Vector2(detail.OffsetMin.X, Theme.RowHeight / 2 - row.Detail.FontSize * 1.5f);
+
         var unread = Marker(kit, row.Object, "Unread", kit.Shapes.Circle, Theme.Accent, "");
         var reply = Marker(kit, row.Object, "Reply Ready", kit.Shapes.RoundedRect(8), Theme.Badge, "\u21A9");
         reply.Rect.SizeDelta = new Vector2(MarkerColumn, Theme.MarkerSize * 1.6f);
