@@ -35,17 +35,19 @@ public static class NotificationScreen
     /// <summary>A white card: the participant's picture, her name over the text, the kind's glyph and a close button.</summary>
     public static Template<Notification> PopupTemplate(ScreenKit kit) => new("Pop-up", (scene, parent) =>
     {
-        // The card fills the slot it is put in, whatever its pool parked it as.
+        // The card fills the slot it stands in. Only what is on it fades in: the card itself covers
+        // the pop-up under it at once, so their texts never show through each other.
         var card = kit.Stretched(parent, "Pop-up");
-        var fade = card.AddBehaviour<Group>();
         var background = card.AddBehaviour<Image>();
         background.Sprite = kit.Shapes.RoundedRect(Theme.PopupRadius);
         background.Type = Image.ImageType.Sliced;
         background.Color = Theme.Surface;
         var tap = card.AddBehaviour<Button>();
         tap.TargetGraphic = background;
+        var content = kit.Stretched(card, "Content");
+        var fade = content.AddBehaviour<Group>();
 
-        var avatarObject = scene.CreateObject("Avatar", card);
+        var avatarObject = scene.CreateObject("Avatar", content);
         avatarObject.Rect.AnchorMin = avatarObject.Rect.AnchorMax = new Vector2(0, 0.5f);
         avatarObject.Rect.Pivot = new Vector2(0, 0.5f);
         avatarObject.Rect.AnchoredPosition = new Vector2(Theme.RowPadding, 0);
@@ -53,10 +55,10 @@ public static class NotificationScreen
         var avatar = Avatar(kit, avatarObject);
 
         var textStart = 2 * Theme.RowPadding + Theme.AvatarSize;
-        var name = kit.Label(card, "Name", Theme.PopupName);
+        var name = kit.Label(content, "Name", Theme.PopupName);
         name.Object.Rect.AnchorMin = new Vector2(0, 0.5f);
         ScreenKit.Inset(name.Object, textStart, 2, 2 * Theme.RowPadding + 24, Theme.RowPadding / 2);
-        var text = kit.Label(card, "Text", Theme.PopupText);
+        var text = kit.Label(content, "Text", Theme.PopupText);
         text.Object.Rect.AnchorMax = new Vector2(1, 0.5f);
         text.Wrap = true;
         text.Overflow = Engine.Text.TextOverflow.Truncate;
@@ -72,13 +74,13 @@ public static class NotificationScreen
         });
         for (var i = 0; i < TypeGlyphs.Length; i++)
         {
-            var glyph = kit.Label(card, "Type " + i, Theme.RowDetail with { Color = Theme.Accent, Alignment = Engine.Text.TextAlignment.Center }, TypeGlyphs[i]);
+            var glyph = kit.Label(content, "Type " + i, Theme.RowDetail with { Color = Theme.Accent, Alignment = Engine.Text.TextAlignment.Center }, TypeGlyphs[i]);
             Corner(glyph.Object, top: true);
             glyph.Object.SetActive(false);
             notification.TypeIcons.Add(glyph.Object);
         }
 
-        var close = kit.IconButton(card, "Close", "\u2715", ButtonLook.Filled(Color.Clear, Theme.Muted, 0), Theme.RowDetail with { Alignment = Engine.Text.TextAlignment.Center });
+        var close = kit.IconButton(content, "Close", "\u2715", ButtonLook.Filled(Color.Clear, Theme.Muted, 0), Theme.RowDetail with { Alignment = Engine.Text.TextAlignment.Center });
         Corner(close.Object, top: false);
         notification.CloseButton = close.Button;
         return notification;
