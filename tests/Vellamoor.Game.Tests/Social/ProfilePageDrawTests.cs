@@ -29,9 +29,15 @@ public sealed class ProfilePageDrawTests
         Assert.Equal((RoundPicture.MaxDiameter, RoundPicture.MaxDiameter), (large.Width, large.Height));
         Assert.Equal((10, 20, 30, 255), At(large, RoundPicture.MaxDiameter / 2, RoundPicture.MaxDiameter / 2));
 
-        // A picture that failed to decode is transparent, and so is its disc.
+        // A picture that failed to decode is transparent, and so is its disc; a rectangle reaching
+        // past its texture is cut from the part that is there.
         var failed = RoundPicture.Cut(Sprite.FromTexture(Texture.Deferred(30, 30, () => null), "broken"));
         Assert.Equal(0, At(failed, 15, 15).A);
+        var past = RoundPicture.Cut(new Sprite(tall.Texture, new PixelRect(20, 30, 50, 50), new System.Numerics.Vector2(0.5f, 0.5f)));
+        Assert.Equal((20, 20), (past.Width, past.Height));
+        Assert.Equal((200, 0, 0, 255), At(past, 10, 10));
+        var outside = RoundPicture.Cut(new Sprite(tall.Texture, new PixelRect(90, 90, 10, 10), new System.Numerics.Vector2(0.5f, 0.5f)));
+        Assert.Equal(0, At(outside, 0, 0).A);
     }
 
     [Fact]

@@ -57,13 +57,23 @@ public sealed class RoundPicture : Behaviour
 
     private static Sprite MakeCut(Sprite picture)
     {
-        var rect = picture.Rect;
-        var side = Math.Min(rect.Width, rect.Height);
-        var left = rect.X + (rect.Width - side) / 2;
-        var top = rect.Y + (rect.Height - side) / 2;
-        var diameter = Math.Clamp(side, 1, MaxDiameter);
-        var source = picture.Texture.Pixels;
-        var stride = picture.Texture.Width * 4;
+        // A rectangle reaching past its texture is read only where the texture is.
+        var texture = picture.Texture;
+        var fromX = Math.Clamp(picture.Rect.X, 0, texture.Width);
+        var fromY = Math.Clamp(picture.Rect.Y, 0, texture.Height);
+        var width = Math.Min(picture.Rect.Width, texture.Width - fromX);
+        var height = Math.Min(picture.Rect.Height, texture.Height - fromY);
+        var side = Math.Min(width, height);
+        if (side <= 0)
+        {
+            return Sprite.FromTexture(new Texture(1, 1) { Name = picture.Name + " (round)" });
+        }
+
+        var left = fromX + (width - side) / 2;
+        var top = fromY + (height - side) / 2;
+        var diameter = Math.Min(side, MaxDiameter);
+        var source = texture.Pixels;
+        var stride = texture.Width * 4;
         var disc = new Texture(diameter, diameter) { Name = picture.Name + " (round)" };
         var output = disc.Pixels;
         var radius = diameter / 2f;
