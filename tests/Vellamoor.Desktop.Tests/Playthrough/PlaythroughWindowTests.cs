@@ -33,6 +33,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
     private static readonly (float X, float Y) DialogYes = (300, 467);
     private static readonly (float X, float Y) SpyButton = (225, 517);
     private static readonly (float X, float Y) NextChapter = (225, 726);
+    private static readonly (float X, float Y) LeaveReplay = (367, 14);
 
     private readonly VirtualDisplay _display;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "vellamoor-playthrough-" + Guid.NewGuid().ToString("N"));
@@ -190,7 +191,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(DialogYes);
         var replay = phone.GrabUntil("pt-35-replay", s => Replies(s) > 8000, 20);
         Assert.True(Replies(replay) > 8000, "the replay did not start her chapter from its beginning");
-        phone.Tap((358, 110));
+        phone.Tap(LeaveReplay);
         phone.GrabUntil("pt-36-leave-ask", s => s.Accent(230, 445, 140, 45) > 2000);
         phone.Tap(DialogYes);
         var left = phone.GrabUntil("pt-37-replay-left", s => s.Bright(0, 90, 450, 80) > 5000 && Replies(s) < 1000);
