@@ -302,7 +302,7 @@ def chapter_2():
         "Doe een wens. Snel, ze wachten niet.",
         "Fais un vœu. Vite, elles n’attendent pas.",
         "Pide un deseo. Rápido, que no esperan."),
-        video="video_noor_meteor")
+        video="video_noor_meteor", thumbnail="thumb_noor_meteor")
     g.choice("noor", key="wish", replies=[
         reply(L("More nights like this.", "こんな夜がもっと続くように。", "Meer nachten zoals deze.",
                 "Encore des nuits comme celle-ci.", "Más noches como esta."), "nights",

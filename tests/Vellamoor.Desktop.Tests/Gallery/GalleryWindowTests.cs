@@ -6,7 +6,8 @@ namespace Vellamoor.Desktop.Tests.Gallery;
 /// The first sample character's gallery in the real window through the gallery demo (four tiles a
 /// page): paging, a locked tile's cover and hint, a picture full screen made the wallpaper, and a
 /// video playing; after a restart the home screen shows that wallpaper and its gallery icon opens the
-/// gallery. Taps are in phone pixels; the phone is drawn at scale 1.2.
+/// gallery; the second character's video shows its still on its tile and in the viewer before Play.
+/// Taps are in phone pixels; the phone is drawn at scale 1.2.
 /// </summary>
 public class GalleryWindowTests : IClassFixture<VirtualDisplay>
 {
@@ -24,6 +25,9 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
     private const string ViewerPlay = "225 388";
     private const string Wallpaper = "225 708";
     private const string HomeGalleryIcon = "175 154";
+    private const string MessagesIcon = "75 154";
+    private const string TabNext = "280 773";
+    private const string HomeButton = "315 774";
 
     private readonly VirtualDisplay _display;
 
@@ -118,6 +122,31 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(Colourful(first, 40, 150, 370, 450) > 30000, "no video frame drawn");
         Assert.True(Changed(first, second, 40, 150, 370, 450) > 3000, "the frames did not change while playing");
         Assert.Equal("video stopped", output.Last(l => l.StartsWith("video ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_second_characters_video_tile_and_her_viewer_before_play_show_her_videos_still()
+    {
+        // Her gallery is one tab along from the first character's: the messaging screen's tab, then Home and Gallery.
+        string[] shots = ["gallery-noor-videos", "gallery-noor-video-still"];
+        var game = GameProcess.Run(_display,
+        [
+            "wait 2", $"click {MessagesIcon}", "wait 0.8", $"click {TabNext}", "wait 0.6", $"click {HomeButton}", "wait 0.6",
+            $"click {HomeGalleryIcon}", "wait 0.8", $"click {VideosTab}", "wait 0.6", Shot(shots[0]),
+            $"click {FirstTile}", "wait 0.8", Shot(shots[1]),
+            "quit",
+        ], HomeDemo);
+
+        Assert.Equal(0, game.ExitCode);
+        var tiles = Screenshot.Load(GameProcess.Shot(shots[0]));
+        var still = Screenshot.Load(GameProcess.Shot(shots[1]));
+        // Her still is a night sky with her in blue: coloured pixels, where an empty tile is its dark
+        // backdrop and a viewer without a still is black (and a stand-in picture is grey).
+        Assert.True(Colourful(tiles, 16, 144, 100, 100) > 1500, "the video tile shows no still");
+        // One video, not the first character's two: the tab step reached her gallery.
+        Assert.True(Colourful(tiles, 122, 144, 100, 100) < 200, "a second video tile: this is not her gallery");
+        Assert.True(Colourful(still, 40, 150, 370, 450) > 30000, "the viewer shows no still before play");
+        Assert.True(still.CountBrighter(P(210), P(375), P(30), P(30), 230) > 50, "no play control on the still");
     }
 
     private static string Shot(string name) => $"screenshot {GameProcess.Shot(name)}";
