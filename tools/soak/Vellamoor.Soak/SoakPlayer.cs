@@ -218,13 +218,26 @@ public sealed class SoakPlayer
         }
     }
 
+    private Content.BaseNodeData? _standingAt;
+    private double _standingSince;
+
+    // How long the story has stood at this node, as far as the player has looked.
+    private double StandsAt(Content.BaseNodeData node)
+    {
+        if (!ReferenceEquals(node, _standingAt))
+        {
+            _standingAt = node;
+            _standingSince = _now;
+        }
+
+        return _now - _standingSince;
+    }
+
     /// <summary>Plays the current character's story for a while.</summary>
     private IEnumerable<int> Play(double seconds)
     {
         var end = _now + seconds;
         var idleSince = _now;
-        var stuckSince = _now;
-        var hidden = 0;
         while (_now < end && (!QuitDue || CurrentContainer?.DialogueUIManager is { IsPerformSpyDialogue: true }))
         {
             foreach (var f in Dialogs()) yield return f;
@@ -265,15 +278,51 @@ public sealed class SoakPlayer
 
             // The conversation on show with its replies out comes first (in a captured chat, the captured one).
             var waiting = container.Messaging!.Conversations
-                .Where(c => c.Value.IsAlive && c.Value.ResponsesPanel is { ResponseButtons.Count: > 0 })
-                .OrderByDescending(c => (c.Value.ResponsesPanel!.IsOpen ? 2 : 0) + (c.Value.IsOpen ? 1 : 0))
+                .Where(c => c.Value.IsAlive && c.Value.ResponsesPanel is { IsOpen: true, ResponseButtons.Count: > 0 })
+                .OrderByDescending(c => c.Value.IsOpen)
                 .FirstOrDefault();
             if (waiting.Value is not { } panel)
             {
+                if (runner.CurrentDialogueNodeData is Content.DialogueChoiceNodeData choice && !runner.IsChapterCompleted
+                    && StandsAt(choice) > 10)
+                {
+                    // Her story has stood at a choice for long, but no conversation offers its replies:
+                    // nothing a tap can answer. Her replay is left, or another character plays meanwhile.
+                    _say($"hidden-replies {character.ID} node={choice.NodeGuid} replaying={chapters.ReplayingCompletedChapter}");
+                    _standingSince = _now;
+                    if (chapters.ReplayingCompletedChapter && Scene.FindFirst<EarlyReplayExitButton>() is { IsShown: true } leave && Tap(leave.Object))
+                    {
+                        _say("replay-left");
+                        foreach (var f in Wait(0.5)) yield return f;
+                    }
+                    else
+                    {
+                        foreach (var f in Switch("tab")) yield return f;
+                    }
+
+                    idleSince = _now;
+                    continue;
+                }
+
                 // She is typing, or her story waits on another character: after a while, the next tab.
                 if (_now - idleSince > 8)
                 {
-                    _say($"idle {character.ID} replaying={chapters.ReplayingCompletedChapter} completed={runner.IsChapterCompleted} container-completed={container.CurrentDialogueCompleted} open={string.Join(",", container.Messaging!.Conversations.Where(c => c.Value.IsOpen).Select(c => c.Key.Name))} exit-shown={Scene.FindFirst<EarlyReplayExitButton>()?.IsShown} spy={container.ActiveSpyDialogueRunner?.Completed}");
+                    var node = runner.CurrentDialogueNodeData;
+                    var stood = node is null ? 0 : StandsAt(node);
+                    _say(string.Create(CultureInfo.InvariantCulture, $"idle {character.ID} node={node?.NodeGuid} for={stood:0} replaying={chapters.ReplayingCompletedChapter}"));
+                    // A replay that has told its last line: left through its control, as nothing more comes.
+                    if (chapters.ReplayingCompletedChapter && stood > 8 && Scene.FindFirst<EarlyReplayExitButton>() is { IsShown: true } done)
+                    {
+                        if (Tap(done.Object))
+                        {
+                            _say("replay-left");
+                        }
+
+                        foreach (var f in Wait(0.5)) yield return f;
+                        idleSince = _now;
+                        continue;
+                    }
+
                     foreach (var f in Switch("tab")) yield return f;
                     idleSince = _now;
                 }
@@ -292,32 +341,6 @@ public sealed class SoakPlayer
             foreach (var f in Wait(0.2 + _random.NextDouble())) yield return f;
             if (panel.ResponsesPanel is not { IsOpen: true } replies || replies.ResponseButtons.Count == 0 || !panel.IsOpen)
             {
-                // Replies made but their area closed: the conversation left and opened again, and
-                // should that not bring them back, her replay left or another character's tab.
-                if (panel.IsOpen && panel.ResponsesPanel is { IsOpen: false } && _now - stuckSince > 5)
-                {
-                    _say($"hidden-replies {waiting.Key.Name} node={runner.CurrentDialogueNodeData?.NodeGuid} replaying={chapters.ReplayingCompletedChapter}");
-                    if (++hidden > 2)
-                    {
-                        hidden = 0;
-                        if (chapters.ReplayingCompletedChapter && Scene.FindFirst<EarlyReplayExitButton>() is { IsShown: true } leave && Tap(leave.Object))
-                        {
-                            _say("replay-left");
-                        }
-                        else
-                        {
-                            foreach (var f in Switch("tab")) yield return f;
-                        }
-                    }
-                    else
-                    {
-                        foreach (var f in OpenApp(Launcher.MessagingAppButton, "messages")) yield return f;
-                        foreach (var f in OpenConversation(container.Messaging, waiting.Key)) yield return f;
-                    }
-
-                    stuckSince = _now;
-                }
-
                 continue;
             }
 
@@ -339,7 +362,6 @@ public sealed class SoakPlayer
                 if (Tap(button.Object))
                 {
                     _say("reply");
-                    stuckSince = _now;
                 }
 
                 foreach (var f in Wait(0.3)) yield return f;
