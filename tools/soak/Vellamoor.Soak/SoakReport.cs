@@ -193,7 +193,7 @@ public sealed class SoakReport
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    private static string Short(string? digest) => digest is null ? "none" : digest[..12];
+    private static string Short(string? digest) => digest is null ? "none" : digest.Length > 12 ? digest[..12] : digest;
 
     private static double Mib(long bytes) => bytes / 1048576.0;
 
