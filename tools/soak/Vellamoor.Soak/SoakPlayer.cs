@@ -389,8 +389,8 @@ public sealed class SoakPlayer
             yield break;
         }
 
-        var everyoneDone = Registry.ActiveDatingAppCharacters.All(c => CharacterStoryHelper.CheckNewChaptersAvailable(c) && Registry[c] is { CurrentDialogueCompleted: true });
-        if (everyoneDone && _random.Next(2) == 0)
+        var everyoneDone = Registry.ActiveDatingAppCharacters.All(CharacterStoryHelper.CheckNewChaptersAvailable);
+        if (everyoneDone && _random.Next(3) == 0)
         {
             foreach (var f in StartOver()) yield return f;
         }
