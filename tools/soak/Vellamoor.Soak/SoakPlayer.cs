@@ -380,12 +380,14 @@ public sealed class SoakPlayer
                 foreach (var f in OpenApp(Launcher.MessagingAppButton, "messages")) yield return f;
             }
 
-            if (Scene.FindFirst<TriggerNextChapterButton>() is { IsChapterCompleted: true } next && next.Object.ActiveInHierarchy && Tap(next.Object))
+            var tapped = Scene.FindFirst<TriggerNextChapterButton>() is { IsChapterCompleted: true } next && next.Object.ActiveInHierarchy && Tap(next.Object);
+            var before = Done(character);
+            foreach (var f in Wait(1.5)) yield return f;
+            if (tapped)
             {
-                _say($"chapter {character.ID}");
+                _say($"chapter {character.ID} done={before}->{Done(character)} current={Current?.ID} replaying={SaveAndLoadManager.Instance?.ReplayingCompletedChapter}");
             }
 
-            foreach (var f in Wait(1.5)) yield return f;
             yield break;
         }
 
@@ -403,6 +405,10 @@ public sealed class SoakPlayer
             foreach (var f in Switch("tab")) yield return f;
         }
     }
+
+    // Her completed chapters as the live state has them.
+    private static string Done(DatingAppCharacterSO character) =>
+        SaveAndLoadManager.Instance?.CurrentSave?.CurrentState?[character] is { } record ? string.Join(",", record.CompletedChapters) : "-";
 
     private IEnumerable<int> Replay(DatingAppCharacterSO character)
     {
