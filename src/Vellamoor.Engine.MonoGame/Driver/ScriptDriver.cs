@@ -8,10 +8,12 @@ namespace Vellamoor.Engine.MonoGame.Driver;
 /// <summary>
 /// Plays a small script of input and checks into the running window, for the window tests and
 /// the start-up measurements. One command per line:
-/// <c>wait S</c>, <c>frames N</c>, <c>click X Y</c>, <c>move X Y</c>, <c>wheel X Y D</c>,
-/// <c>key back|enter|backspace</c>, <c>type TEXT</c>, <c>resize W H</c>, <c>fullscreen on|off</c>,
-/// <c>screenshot PATH</c>, <c>mark NAME</c>, <c>quit</c>. Positions are in phone-canvas pixels from
-/// the top-left; marks print the process's CPU time so a test can measure a span.
+/// <c>wait S</c>, <c>frames N</c>, <c>click X Y</c>, <c>press X Y</c>, <c>move X Y</c>,
+/// <c>release X Y</c>, <c>wheel X Y D</c>, <c>key back|enter|backspace</c>, <c>type TEXT</c>,
+/// <c>resize W H</c>, <c>fullscreen on|off</c>, <c>screenshot PATH</c>, <c>mark NAME</c>,
+/// <c>quit</c>. Positions are in phone-canvas pixels from the top-left; press, moves and release
+/// make a drag. Marks print the process's CPU time and the frames drawn so far, so a test or a
+/// benchmark can measure a span.
 /// </summary>
 public sealed class ScriptDriver
 {
@@ -96,6 +98,14 @@ public sealed class ScriptDriver
             case "move":
                 host.Emit(new PointerMoved(new Vector2(F(args[0]), F(args[1]))));
                 break;
+            case "press":
+                var at = new Vector2(F(args[0]), F(args[1]));
+                host.Emit(new PointerMoved(at));
+                host.Emit(new PointerPressed(at));
+                break;
+            case "release":
+                host.Emit(new PointerReleased(new Vector2(F(args[0]), F(args[1]))));
+                break;
             case "click":
                 var p = new Vector2(F(args[0]), F(args[1]));
                 host.Emit(new PointerMoved(p));
@@ -131,7 +141,7 @@ public sealed class ScriptDriver
                 break;
             case "mark":
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
-                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000}"));
+                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000} frames={host.FramesDrawn}"));
                 break;
             case "quit":
                 host.Quit();
@@ -147,6 +157,9 @@ public sealed class ScriptDriver
 /// <summary>What a script needs from the window it drives.</summary>
 public interface IScriptHost
 {
+    /// <summary>Frames drawn since the window opened; a still phone draws none.</summary>
+    long FramesDrawn { get; }
+
     void Emit(InputEvent inputEvent);
 
     void Resize(int width, int height);
