@@ -25,6 +25,7 @@ public sealed class BareGame : Game
     private long _frames;
     private bool _spanStarted;
     private bool _spanEnded;
+    private volatile bool _inputEnded;
 
     public BareGame(string fontPath, RunSpan? run)
     {
@@ -38,14 +39,23 @@ public sealed class BareGame : Game
         };
         // The first frame as soon as it can be drawn; a long run paced as MonoGame paces by default.
         IsFixedTimeStep = run is not null;
+        if (run is { Seconds: <= 0 })
+        {
+            // Runs beside another program for as long as it does: whoever started it closes its input.
+            _ = Task.Run(() =>
+            {
+                Console.In.ReadToEnd();
+                _inputEnded = true;
+            });
+        }
         Window.Title = "Bare start-up";
     }
 
     /// <summary>
     /// <c>BareStartup [FONT]</c> draws five frames and quits; <c>BareStartup FONT --run SECONDS
-    /// [SETTLE WINDOW]</c> draws for SECONDS, marking WINDOW seconds after SETTLE (default 3 and
-    /// 10); <c>BareStartup --write FILE [TIMES]</c> times <see cref="File.WriteAllText(string, string?)"/>
-    /// of the file's text.
+    /// [SETTLE WINDOW]</c> draws for SECONDS (0: until its standard input ends), marking WINDOW
+    /// seconds after SETTLE (default 3 and 10); <c>BareStartup --write FILE [TIMES]</c> times
+    /// <see cref="File.WriteAllText(string, string?)"/> of the file's text.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -117,7 +127,7 @@ public sealed class BareGame : Game
             Mark("span-end", now);
         }
 
-        if (now >= run.Seconds && _spanEnded)
+        if (_spanEnded && (run.Seconds > 0 ? now >= run.Seconds : _inputEnded))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames drawn={_frames}"));
             Exit();
@@ -133,7 +143,11 @@ public sealed class BareGame : Game
     private void Mark(string name, double now)
     {
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mark {name} wall={now:0.000} cpu={cpu:0.000} frames={_frames}"));
+        // This thread's user and system ticks (a hundredth of a second), as the game's marks read them.
+        var stat = File.ReadAllText("/proc/thread-self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var main = (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mark {name} wall={now:0.000} cpu={cpu:0.000} main-cpu={main:0.00} frames={_frames}"));
     }
 }
 

@@ -17,6 +17,9 @@ namespace Vellamoor.Engine.MonoGame.Driver;
 /// </summary>
 public sealed class ScriptDriver
 {
+    // Linux reports thread times in ticks of a hundredth of a second on every architecture it runs on.
+    private const double ClockTicksPerSecond = 100.0;
+
     private readonly Queue<string> _lines;
     private readonly Action<string> _report;
     private double _waitUntil;
@@ -141,13 +144,33 @@ public sealed class ScriptDriver
                 break;
             case "mark":
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
-                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000} frames={host.FramesDrawn}"));
+                var main = MainThreadCpu() is { } seconds ? string.Create(CultureInfo.InvariantCulture, $" main-cpu={seconds:0.00}") : "";
+                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000}{main} frames={host.FramesDrawn}"));
                 break;
             case "quit":
                 host.Quit();
                 break;
             default:
                 throw new FormatException($"unknown command '{verb}'");
+        }
+    }
+
+    /// <summary>
+    /// This thread's CPU seconds, where Linux tells them: a software rasteriser's own threads
+    /// count in the process's time, and this shows what is left to the game's frame.
+    /// </summary>
+    private static double? MainThreadCpu()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // The fields after the command's closing bracket, from the state on: user and system ticks are the 12th and 13th.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / ClockTicksPerSecond;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return null;
         }
     }
 
