@@ -69,7 +69,7 @@ release 400 672'
   printf 'mark scroll-end\n# shot scroll-down\nquit\n'
 } > "$work/scroll-source.txt"
 
-# A mark's field: mark FILE NAME FIELD (wall, cpu, main-cpu, frames).
+# A mark's field: mark FILE NAME FIELD (wall, cpu, main-cpu, frames, resident-mib).
 mark() { sed -n "s/^mark $2 \(.* \)\?$3=\([0-9.]*\).*/\2/p" "$1" | head -n 1; }
 # Cores used over a marked span: cores FILE NAME, for NAME-start and NAME-end (the bare window's "span").
 cores() { awk -v c0="$(mark "$1" "$2-start" cpu)" -v c1="$(mark "$1" "$2-end" cpu)" -v w0="$(mark "$1" "$2-start" wall)" -v w1="$(mark "$1" "$2-end" wall)" \
@@ -112,6 +112,7 @@ play() {
   peak[round]=$(peak_mib "$out"); peak_bare[round]=$(peak_mib "$bare_out"); play_wall[round]=$(wall_s "$out")
   idle_home[round]=$(cores "$out" home); idle_chat[round]=$(cores "$out" chat); idle_gallery[round]=$(cores "$out" gallery)
   idle_frames[round]="$(drawn "$out" home)/$(drawn "$out" chat)/$(drawn "$out" gallery)"
+  resident[round]="$(mark "$out" home-end resident-mib)/$(mark "$out" chat-end resident-mib)/$(mark "$out" gallery-end resident-mib)"
   idle_bare[round]=$(cores "$bare_out" span); frame_bare[round]=$(per_frame "$bare_out" span)
   main_bare[round]=$(per_frame "$bare_out" span main-cpu); fps_bare[round]=$(frame_rate "$bare_out" span)
 }
@@ -138,7 +139,7 @@ scroll() {
 
 starts() { read -r ms _ <<<"$(bench_start "$1" "${2:--}")"; echo "$ms"; }
 steps=(fresh resumed bare play scroll)
-declare -a start_fresh start_resumed start_bare peak peak_bare play_wall idle_home idle_chat idle_gallery idle_frames idle_bare \
+declare -a start_fresh start_resumed start_bare peak peak_bare play_wall idle_home idle_chat idle_gallery idle_frames resident idle_bare \
   frame_game frame_bare main_game main_bare fps_game fps_bare save_bytes write_game write_bare moments
 for round in $(seq 1 "$runs"); do
   for k in $(seq 0 4); do
@@ -151,7 +152,7 @@ for round in $(seq 1 "$runs"); do
     esac
   done
   echo "round $round: start fresh ${start_fresh[round]} ms, resumed ${start_resumed[round]} ms, bare ${start_bare[round]} ms;" \
-    "evening ${play_wall[round]} s, peak ${peak[round]} MiB (bare beside it ${peak_bare[round]} MiB);" \
+    "evening ${play_wall[round]} s, peak ${peak[round]} MiB, resident at the home/chat/gallery spans ${resident[round]} MiB (bare beside it ${peak_bare[round]} MiB);" \
     "idle cores home ${idle_home[round]}, chat ${idle_chat[round]}, gallery ${idle_gallery[round]}, frames drawn ${idle_frames[round]} (bare ${idle_bare[round]} at ${fps_bare[round]} fps);" \
     "scroll ${frame_game[round]} ms CPU a frame, ${main_game[round]} on the main thread, at ${fps_game[round]} fps (bare ${frame_bare[round]}, ${main_bare[round]});" \
     "save write at quit ${write_game[round]} ms for ${save_bytes[round]} bytes (writing moments ${moments[round]} ms; bare ${write_bare[round]} ms)"

@@ -12,8 +12,8 @@ namespace Vellamoor.Engine.MonoGame.Driver;
 /// <c>release X Y</c>, <c>wheel X Y D</c>, <c>key back|enter|backspace</c>, <c>type TEXT</c>,
 /// <c>resize W H</c>, <c>fullscreen on|off</c>, <c>screenshot PATH</c>, <c>mark NAME</c>,
 /// <c>quit</c>. Positions are in phone-canvas pixels from the top-left; press, moves and release
-/// make a drag. Marks print the process's CPU time and the frames drawn so far, so a test or a
-/// benchmark can measure a span.
+/// make a drag. Marks print the process's CPU time, the frames drawn so far and the resident
+/// memory, so a test or a benchmark can measure a span.
 /// </summary>
 public sealed class ScriptDriver
 {
@@ -145,7 +145,7 @@ public sealed class ScriptDriver
             case "mark":
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
                 var main = MainThreadCpu() is { } seconds ? string.Create(CultureInfo.InvariantCulture, $" main-cpu={seconds:0.00}") : "";
-                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000}{main} frames={host.FramesDrawn}"));
+                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000}{main} frames={host.FramesDrawn} resident-mib={Environment.WorkingSet / (1024.0 * 1024.0):0}"));
                 break;
             case "quit":
                 host.Quit();

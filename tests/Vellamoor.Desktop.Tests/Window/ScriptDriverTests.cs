@@ -27,7 +27,7 @@ public class ScriptDriverTests
                 new PointerReleased(new Vector2(400, 672)),
             ],
             host.Events);
-        Assert.Matches(@"^mark drag wall=0\.\d{3} cpu=\d+\.\d{3} main-cpu=\d+\.\d\d frames=41$", lines[0]);
+        Assert.Matches(@"^mark drag wall=0\.\d{3} cpu=\d+\.\d{3} main-cpu=\d+\.\d\d frames=41 resident-mib=\d+$", lines[0]);
         // A press without its second coordinate is told, not thrown.
         Assert.StartsWith("driver: bad line 'press 5'", lines[1], StringComparison.Ordinal);
         Assert.True(driver.Finished);
