@@ -256,7 +256,8 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(PhoneWindow.MessagesIcon);
         phone.GrabUntil("pt-52-japanese-list", NoPopup, 30);
         phone.Tap(PhoneWindow.FirstConversation);
-        phone.GrabUntil("pt-53-japanese-chat", _ => true);
+        var japaneseChat = phone.GrabUntil("pt-53-japanese-chat", s => s.Bright(10, 100, 220, 440) > 5000, 20);
+        Assert.True(japaneseChat.Bright(10, 100, 220, 440) > 5000, "her conversation did not come back after the change to Japanese");
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(PhoneWindow.SettingsIcon);
         phone.Tap(LanguagePicker);
