@@ -8,13 +8,18 @@ namespace Vellamoor.Engine.MonoGame.Driver;
 /// <summary>
 /// Plays a small script of input and checks into the running window, for the window tests and
 /// the start-up measurements. One command per line:
-/// <c>wait S</c>, <c>frames N</c>, <c>click X Y</c>, <c>move X Y</c>, <c>wheel X Y D</c>,
-/// <c>key back|enter|backspace</c>, <c>type TEXT</c>, <c>resize W H</c>, <c>fullscreen on|off</c>,
-/// <c>screenshot PATH</c>, <c>mark NAME</c>, <c>quit</c>. Positions are in phone-canvas pixels from
-/// the top-left; marks print the process's CPU time so a test can measure a span.
+/// <c>wait S</c>, <c>frames N</c>, <c>click X Y</c>, <c>press X Y</c>, <c>move X Y</c>,
+/// <c>release X Y</c>, <c>wheel X Y D</c>, <c>key back|enter|backspace</c>, <c>type TEXT</c>,
+/// <c>resize W H</c>, <c>fullscreen on|off</c>, <c>screenshot PATH</c>, <c>mark NAME</c>,
+/// <c>quit</c>. Positions are in phone-canvas pixels from the top-left; press, moves and release
+/// make a drag. Marks print the process's CPU time, the frames drawn so far and the resident
+/// memory, so a test or a benchmark can measure a span.
 /// </summary>
 public sealed class ScriptDriver
 {
+    // Linux reports thread times in ticks of a hundredth of a second on every architecture it runs on.
+    private const double ClockTicksPerSecond = 100.0;
+
     private readonly Queue<string> _lines;
     private readonly Action<string> _report;
     private double _waitUntil;
@@ -96,6 +101,14 @@ public sealed class ScriptDriver
             case "move":
                 host.Emit(new PointerMoved(new Vector2(F(args[0]), F(args[1]))));
                 break;
+            case "press":
+                var at = new Vector2(F(args[0]), F(args[1]));
+                host.Emit(new PointerMoved(at));
+                host.Emit(new PointerPressed(at));
+                break;
+            case "release":
+                host.Emit(new PointerReleased(new Vector2(F(args[0]), F(args[1]))));
+                break;
             case "click":
                 var p = new Vector2(F(args[0]), F(args[1]));
                 host.Emit(new PointerMoved(p));
@@ -131,7 +144,8 @@ public sealed class ScriptDriver
                 break;
             case "mark":
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
-                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000}"));
+                var main = MainThreadCpu() is { } seconds ? string.Create(CultureInfo.InvariantCulture, $" main-cpu={seconds:0.00}") : "";
+                _report(string.Create(CultureInfo.InvariantCulture, $"mark {rest} wall={now:0.000} cpu={cpu:0.000}{main} frames={host.FramesDrawn} resident-mib={Environment.WorkingSet / (1024.0 * 1024.0):0}"));
                 break;
             case "quit":
                 host.Quit();
@@ -141,12 +155,34 @@ public sealed class ScriptDriver
         }
     }
 
+    /// <summary>
+    /// This thread's CPU seconds, where Linux tells them: a software rasteriser's own threads
+    /// count in the process's time, and this shows what is left to the game's frame.
+    /// </summary>
+    private static double? MainThreadCpu()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // The fields after the command's closing bracket, from the state on: user and system ticks are the 12th and 13th.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / ClockTicksPerSecond;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
     private static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 }
 
 /// <summary>What a script needs from the window it drives.</summary>
 public interface IScriptHost
 {
+    /// <summary>Frames drawn since the window opened; a still phone draws none.</summary>
+    long FramesDrawn { get; }
+
     void Emit(InputEvent inputEvent);
 
     void Resize(int width, int height);

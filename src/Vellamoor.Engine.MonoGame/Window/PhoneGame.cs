@@ -221,6 +221,8 @@ public sealed class PhoneGame : Game, IApplication, IScriptHost
         }
     }
 
+    public long FramesDrawn => _framesDrawn;
+
     public void Emit(InputEvent inputEvent) => Scene.EnqueueInput(inputEvent);
 
     public void Resize(int width, int height)

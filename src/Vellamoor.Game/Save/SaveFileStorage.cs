@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vellamoor.Engine.Core;
 using Vellamoor.Engine.Data;
@@ -60,12 +61,15 @@ public sealed class SaveFileStorage
         var keepBackup = _wholeOnDisk.Contains(slot);
         string? problem;
         bool written;
+        var bytes = 0;
+        var started = Stopwatch.GetTimestamp();
         try
         {
             // Serialized straight into bytes: a long-played save is megabytes, and a string of it
             // and its encoding would double the work of every write.
             (written, problem) = RecordJson.SerializeUtf8(save, utf8 =>
             {
+                bytes = utf8.Length;
                 var ok = _files.WriteKeepingBackup(name, utf8, BackupName(slot), keepBackup, out var why);
                 return (ok, why);
             });
@@ -84,6 +88,9 @@ public sealed class SaveFileStorage
         }
 
         _wholeOnDisk.Add(slot);
+        // How long the player's writing moments cost, serializing included, for anyone reading the log.
+        var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _log.Info(string.Format(CultureInfo.InvariantCulture, "[SaveAndLoadManager] Saved slot {0}: {1} bytes in {2:0.00} ms", slot, bytes, took));
         return true;
     }
 

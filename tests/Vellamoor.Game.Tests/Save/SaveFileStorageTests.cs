@@ -38,6 +38,10 @@ public sealed class SaveFileStorageTests : IDisposable
         Assert.True(_folder.Storage.Write(SaveFolder.Named("second"), 0));
 
         Assert.Equal("first", RecordJson.Deserialize<SaveFileData>(File.ReadAllText(_folder.Backup))!.AutoSaveState!.Name);
+        // Every write says what it wrote and how long it took: the fresh save, then the two.
+        var written = _folder.Lines.Entries.Where(e => e.Message.StartsWith("[SaveAndLoadManager] Saved slot 0: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, written.Count);
+        Assert.Matches($@" {new FileInfo(_folder.Main).Length} bytes in \d+\.\d\d ms$", written[^1].Message);
         var loaded = _folder.NewStorage().Load(0);
         Assert.Equal("second", loaded.AutoSaveState!.Name);
         Assert.Equal("build-second", loaded.BuildVersion);
