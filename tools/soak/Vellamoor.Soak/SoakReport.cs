@@ -62,6 +62,9 @@ public sealed class SoakReport
 
     public int Exceptions => Runs.Sum(r => r.Exceptions.Count);
 
+    /// <summary>Kills that cut a write short: the next start found the write's temporary file.</summary>
+    public int KillsInsideWrites => Runs.Skip(1).Where((r, i) => Runs[i].Killed && r.TemporaryFilesFound).Count();
+
     public int ErrorLines => Runs.Sum(r => r.Errors.Count);
 
     /// <summary>Runs that neither quit cleanly (exit code 0, the quit's save written) nor were killed.</summary>
@@ -118,8 +121,10 @@ public sealed class SoakReport
         yield return Invariant($"| rollbacks | {Rollbacks} |");
         yield return Invariant($"| app switches | {Switches} |");
         yield return Invariant($"| chapters moved on / replays / captured-chat steps / new games | {Runs.Sum(r => r.Count("chapter"))} / {Runs.Sum(r => r.Count("replay"))} / {Runs.Sum(r => r.Count("captured-chat") + r.Count("captured-chat-offer"))} / {Runs.Sum(r => r.Count("start-over"))} |");
+        var targets = Runs.SelectMany(r => r.SwitchTargets).GroupBy(t => t.Key).OrderByDescending(g => g.Sum(t => t.Value)).Select(g => $"{g.Key} {g.Sum(t => t.Value)}");
+        yield return $"| app switches by target | {string.Join(", ", targets)} |";
         yield return Invariant($"| quits | {Quits} |");
-        yield return Invariant($"| kills | {Kills} |");
+        yield return Invariant($"| kills | {Kills} ({KillsInsideWrites} inside a write: its temporary file found at the next start; {Restarts.Count(r => r.After == "kill" && Runs[r.Run].LoadedSource == "backup")} between its two renames: loaded from the backup) |");
         yield return Invariant($"| restarts checked | {Restarts.Count(r => r.Resumed)} of {Restarts.Count} resumed from the last write |");
         yield return Invariant($"| exceptions | {Exceptions} |");
         yield return Invariant($"| error lines | {ErrorLines} |");
