@@ -131,6 +131,7 @@ public sealed class SoakReport
         yield return Invariant($"| warning lines | {Runs.Sum(r => r.Warnings)} |");
         yield return Invariant($"| managed heap after warm-up | {Managed.Figure} |");
         yield return Invariant($"| resident memory after warm-up | {Resident.Figure} |");
+        yield return Invariant($"| growth inside one process (median over processes of 3+ warm minutes, per game minute) | managed {WithinProcess(s => s.Managed)}, resident {WithinProcess(s => s.Resident)} |");
         yield return Passed ? "soak passed" : "soak FAILED";
     }
 
@@ -190,6 +191,17 @@ public sealed class SoakReport
         var last = Median(series.Skip(series.Count - third));
         var flat = last <= second * (1 + FlatTolerance);
         return new MemoryVerdict(second, last, flat, "");
+    }
+
+    // Each process's first and last warm samples, as MiB per game minute between them; the median of those.
+    private string WithinProcess(Func<MemorySample, long> bytes)
+    {
+        var slopes = Memory.Where(m => m.Warm).GroupBy(m => m.Run)
+            .Select(g => g.OrderBy(m => m.Minute).ToList())
+            .Where(l => l.Count >= 3)
+            .Select(l => (bytes(l[^1]) - bytes(l[0])) / 1048576.0 / (l[^1].Minute - l[0].Minute))
+            .ToList();
+        return slopes.Count == 0 ? "no process lived long enough" : Invariant($"{Median(slopes):+0.00;-0.00} MiB");
     }
 
     private static double Median(IEnumerable<double> values)
