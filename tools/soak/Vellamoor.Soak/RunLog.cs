@@ -62,6 +62,12 @@ public sealed partial class RunLog
 
     public int Warnings { get; private set; }
 
+    /// <summary>Whether the start found a temporary file of an interrupted write and removed it.</summary>
+    public bool TemporaryFilesFound { get; private set; }
+
+    /// <summary>How many app switches went to each target (home, gallery, tab, ...).</summary>
+    public Dictionary<string, int> SwitchTargets { get; } = new(StringComparer.Ordinal);
+
     public int Count(string step) => Steps.GetValueOrDefault(step);
 
     /// <summary>Reads one line as it arrives; the tick it carries, if any, is returned for the kill.</summary>
@@ -77,6 +83,12 @@ public sealed partial class RunLog
             else if (line.StartsWith("[Warning]", StringComparison.Ordinal))
             {
                 Warnings++;
+            }
+
+            // The start's clean-up of the data folder: a write the process before was killed inside.
+            if (line.StartsWith("[Info] Removed ", StringComparison.Ordinal) && line.Contains("temporary file(s)", StringComparison.Ordinal))
+            {
+                TemporaryFilesFound = true;
             }
 
             if (ExceptionName().IsMatch(line))
@@ -113,6 +125,10 @@ public sealed partial class RunLog
                 break;
             case "exception":
                 Exceptions.Add(line);
+                break;
+            case "switch" when space > 0:
+                var target = body[(space + 1)..].Split(' ')[0];
+                SwitchTargets[target] = SwitchTargets.GetValueOrDefault(target) + 1;
                 break;
         }
 

@@ -93,6 +93,11 @@ public static class SoakChild
         var frame = PhoneScene.Build(host.Scene, context);
         Say(Invariant($"loaded source={LoadedFrom(host.LogLines, saveName)} main={mainBefore ?? "none"} backup={backupBefore ?? "none"}"));
 
+        if (Vellamoor.Save.SaveAndLoadManager.Instance?.CurrentSave?.CurrentState is { } state)
+        {
+            Say("records " + string.Join(" ", state.SavedCharacterData.Select(r => $"{r.ID}=[{string.Join(",", r.CompletedChapters)}]@{r.LastChapter.FileIndex}")));
+        }
+
         var player = new SoakPlayer(host, frame, new Random(seed), Say);
         var second = (long)Math.Floor(fromSeconds);
         var minute = (long)Math.Floor(fromSeconds / 60.0);

@@ -116,13 +116,13 @@ public sealed class SoakPlayer
                 _say("warmed");
             }
 
-            if (_random.NextDouble() < 0.3)
+            if (_random.NextDouble() < 0.4)
             {
                 foreach (var f in Switch(Targets[_random.Next(Targets.Length)])) yield return f;
             }
             else
             {
-                foreach (var f in Play(8 + _random.NextDouble() * 20)) yield return f;
+                foreach (var f in Play(4 + _random.NextDouble() * 12)) yield return f;
             }
 
             yield return 0;

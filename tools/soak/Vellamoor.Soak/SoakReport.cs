@@ -62,6 +62,9 @@ public sealed class SoakReport
 
     public int Exceptions => Runs.Sum(r => r.Exceptions.Count);
 
+    /// <summary>Kills that cut a write short: the next start found the write's temporary file.</summary>
+    public int KillsInsideWrites => Runs.Skip(1).Where((r, i) => Runs[i].Killed && r.TemporaryFilesFound).Count();
+
     public int ErrorLines => Runs.Sum(r => r.Errors.Count);
 
     /// <summary>Runs that neither quit cleanly (exit code 0, the quit's save written) nor were killed.</summary>
@@ -118,14 +121,17 @@ public sealed class SoakReport
         yield return Invariant($"| rollbacks | {Rollbacks} |");
         yield return Invariant($"| app switches | {Switches} |");
         yield return Invariant($"| chapters moved on / replays / captured-chat steps / new games | {Runs.Sum(r => r.Count("chapter"))} / {Runs.Sum(r => r.Count("replay"))} / {Runs.Sum(r => r.Count("captured-chat") + r.Count("captured-chat-offer"))} / {Runs.Sum(r => r.Count("start-over"))} |");
+        var targets = Runs.SelectMany(r => r.SwitchTargets).GroupBy(t => t.Key).OrderByDescending(g => g.Sum(t => t.Value)).Select(g => $"{g.Key} {g.Sum(t => t.Value)}");
+        yield return $"| app switches by target | {string.Join(", ", targets)} |";
         yield return Invariant($"| quits | {Quits} |");
-        yield return Invariant($"| kills | {Kills} |");
+        yield return Invariant($"| kills | {Kills} ({KillsInsideWrites} inside a write: its temporary file found at the next start; {Restarts.Count(r => r.After == "kill" && Runs[r.Run].LoadedSource == "backup")} between its two renames: loaded from the backup) |");
         yield return Invariant($"| restarts checked | {Restarts.Count(r => r.Resumed)} of {Restarts.Count} resumed from the last write |");
         yield return Invariant($"| exceptions | {Exceptions} |");
         yield return Invariant($"| error lines | {ErrorLines} |");
         yield return Invariant($"| warning lines | {Runs.Sum(r => r.Warnings)} |");
         yield return Invariant($"| managed heap after warm-up | {Managed.Figure} |");
         yield return Invariant($"| resident memory after warm-up | {Resident.Figure} |");
+        yield return Invariant($"| growth inside one process (median over processes of 3+ warm minutes, per game minute) | managed {WithinProcess(s => s.Managed)}, resident {WithinProcess(s => s.Resident)} |");
         yield return Passed ? "soak passed" : "soak FAILED";
     }
 
@@ -185,6 +191,17 @@ public sealed class SoakReport
         var last = Median(series.Skip(series.Count - third));
         var flat = last <= second * (1 + FlatTolerance);
         return new MemoryVerdict(second, last, flat, "");
+    }
+
+    // Each process's first and last warm samples, as MiB per game minute between them; the median of those.
+    private string WithinProcess(Func<MemorySample, long> bytes)
+    {
+        var slopes = Memory.Where(m => m.Warm).GroupBy(m => m.Run)
+            .Select(g => g.OrderBy(m => m.Minute).ToList())
+            .Where(l => l.Count >= 3)
+            .Select(l => (bytes(l[^1]) - bytes(l[0])) / 1048576.0 / (l[^1].Minute - l[0].Minute))
+            .ToList();
+        return slopes.Count == 0 ? "no process lived long enough" : Invariant($"{Median(slopes):+0.00;-0.00} MiB");
     }
 
     private static double Median(IEnumerable<double> values)
