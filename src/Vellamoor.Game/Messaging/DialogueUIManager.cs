@@ -240,11 +240,17 @@ public sealed class DialogueUIManager : Behaviour
         return DialogueLocalizationHelper.ChangeReplaceableText(text, values);
     }
 
-    /// <summary>Escapes widened and placeholders filled, each placeholder from freshly loaded variables.</summary>
+    /// <summary>
+    /// Escapes widened and placeholders filled from her own variables: while she is current each
+    /// placeholder from freshly loaded ones, else from those she filed (the working set is someone else's).
+    /// </summary>
     private string Convert(string text)
     {
         var widened = GameManager.ToUTF32(text);
-        return DialogueLocalizationHelper.REGEX.Replace(widened, match => ChangeReplaceableText(match.Groups[1].Value));
+        var filed = DialogueLocalizationHelper.FiledValuesOf(_assignedStoryCharacter);
+        return DialogueLocalizationHelper.REGEX.Replace(widened, match => filed is null
+            ? ChangeReplaceableText(match.Groups[1].Value)
+            : DialogueLocalizationHelper.ChangeReplaceableText(match.Groups[1].Value, filed));
     }
 
     private void ShowMessage(DialogueNodeData message, string shown, bool notification, bool spy)
