@@ -49,7 +49,10 @@ public static class DialogueLocalizationHelper
     /// filled from her own story variables, also while another character is current.
     /// </summary>
     public static string GetConvertedTextFor(DatingAppCharacterSO? storyCharacter, string? text) =>
-        GetConvertedText(text, FiledValuesOf(storyCharacter) ?? SaveAndLoadManager.WorkingSet());
+        // Her values are gathered only for a text with a placeholder to fill; most have none.
+        text is null || !REGEX.IsMatch(text)
+            ? GameManager.ToUTF32(text)
+            : GetConvertedText(text, FiledValuesOf(storyCharacter) ?? SaveAndLoadManager.WorkingSet());
 
     /// <summary>
     /// The story character's own variables when the working set holds someone else's: while another

@@ -6,6 +6,7 @@ using Vellamoor.Localization;
 using Vellamoor.Messaging;
 using Vellamoor.Save;
 using Vellamoor.Story;
+using Vellamoor.Variables;
 
 namespace Tessaline;
 
@@ -247,10 +248,21 @@ public sealed class DialogueUIManager : Behaviour
     private string Convert(string text)
     {
         var widened = GameManager.ToUTF32(text);
-        var filed = DialogueLocalizationHelper.FiledValuesOf(_assignedStoryCharacter);
-        return DialogueLocalizationHelper.REGEX.Replace(widened, match => filed is null
-            ? ChangeReplaceableText(match.Groups[1].Value)
-            : DialogueLocalizationHelper.ChangeReplaceableText(match.Groups[1].Value, filed));
+        GlobalValueManager? filed = null;
+        var looked = false;
+        return DialogueLocalizationHelper.REGEX.Replace(widened, match =>
+        {
+            // Her values are gathered at the first placeholder, once for the whole text.
+            if (!looked)
+            {
+                filed = DialogueLocalizationHelper.FiledValuesOf(_assignedStoryCharacter);
+                looked = true;
+            }
+
+            return filed is null
+                ? ChangeReplaceableText(match.Groups[1].Value)
+                : DialogueLocalizationHelper.ChangeReplaceableText(match.Groups[1].Value, filed);
+        });
     }
 
     private void ShowMessage(DialogueNodeData message, string shown, bool notification, bool spy)
