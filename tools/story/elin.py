@@ -489,12 +489,19 @@ def summit():
         "楽観的だね。嫌いじゃない。負けたほうがケーキをおごること。",
         "Optimist. Dat bevalt me. Wie verliest, trakteert op taart.",
         "Optimiste. J’aime bien. Le perdant paie le gâteau.",
-        "Optimista. Me gusta. Quien pierda paga la tarta.", key="bet-one", next="finish")
+        "Optimista. Me gusta. Quien pierda paga la tarta.", key="bet-one", next="smug")
     kai("Realist. I like it. Loser buys the cake.",
         "現実的だね。嫌いじゃない。負けたほうがケーキをおごること。",
         "Realist. Dat bevalt me. Wie verliest, trakteert op taart.",
         "Réaliste. J’aime bien. Le perdant paie le gâteau.",
-        "Realista. Me gusta. Quien pierda paga la tarta.", key="bet-three", next="finish")
+        "Realista. Me gusta. Quien pierda paga la tarta.", key="bet-three")
+    # She has the last word, so the chapter ends in her own conversation.
+    elin("Kai just sent me a very smug face. Are you two betting on me again?",
+         "カイからすごいドヤ顔の絵文字が来た。また二人で私のことで賭けてる？",
+         "Kai stuurde me net een heel zelfvoldaan gezichtje. Zijn jullie weer om mij aan het wedden?",
+         "Kai vient de m’envoyer un smiley très content de lui. Vous pariez encore sur moi, tous les deux ?",
+         "Kai me acaba de mandar una carita muy satisfecha. ¿Estáis apostando otra vez sobre mí?", key="smug",
+         next="finish")
     return g
 
 
@@ -840,18 +847,18 @@ def ridge_ride():
         return g.msg("kai", L(en, ja, nl, fr, es), **more)
 
     g.cond("MorningPerson", EQUAL, "True", true="early", false="late", key="way-down")
-    elin("You're up already, aren't you? Morning people. I knew I liked you.",
-         "もう起きてるでしょ？朝型さんだもんね。やっぱり気が合うと思った。",
-         "Jij bent vast al wakker, hè? Ochtendmensen. Ik wist wel dat ik je leuk vond.",
-         "Tu es déjà debout, pas vrai ? Les gens du matin… Je savais bien que tu me plaisais.",
-         "Ya te has levantado, ¿a que sí? La gente madrugadora. Sabía que me caías bien.",
+    elin("Still with me? Of course you are, morning person. I knew I liked you.",
+         "まだ付き合ってくれてる？そりゃそうか、朝型さんだもんね。やっぱり気が合う。",
+         "Ben je er nog? Natuurlijk, ochtendmens. Ik wist wel dat ik je leuk vond.",
+         "Toujours là ? Évidemment, tu es du matin. Je savais bien que tu me plaisais.",
+         "¿Sigues ahí? Claro que sí, que eres de madrugar. Sabía que me caías bien.",
          key="early", next="gravel",
          timelapse=L("Sunday, 9:20 a.m.", "日曜日 午前9:20", "Zondag, 09:20", "Dimanche, 9 h 20", "Domingo, 9:20 a. m."))
-    elin("You're probably still asleep. That's fine, I'll tell you everything later.",
-         "たぶんまだ寝てるよね。大丈夫、あとで全部話すから。",
-         "Jij slaapt vast nog. Geeft niks, ik vertel je straks alles.",
-         "Tu dors sûrement encore. Pas grave, je te raconterai tout après.",
-         "Seguro que sigues durmiendo. No pasa nada, luego te lo cuento todo.",
+    elin("Did you go back to sleep after six? Fair. I'll tell you everything anyway.",
+         "朝6時のあと、二度寝した？それでいいよ。とにかく全部話すね。",
+         "Ben je na zessen weer gaan slapen? Terecht. Ik vertel je toch alles.",
+         "Tu as refait un somme après six heures ? Je comprends. Je te raconte tout quand même.",
+         "¿Has vuelto a dormirte después de las seis? Normal. Te lo cuento todo igualmente.",
          key="late",
          timelapse=L("Sunday, 9:20 a.m.", "日曜日 午前9:20", "Zondag, 09:20", "Dimanche, 9 h 20", "Domingo, 9:20 a. m."))
     elin("Update from the way down: the ridge was the easy part.",
@@ -987,20 +994,20 @@ def ridge_ride():
          "Je peux te dire pourquoi je me perds exprès ? C’est un peu bête.",
          "¿Te cuento por qué me pierdo a propósito? Es un poco tonto.")
     g.choice("elin", replies=[
-        reply(L("Tell me.", "聞かせて。", "Vertel.", "Raconte.", "Cuéntame."), "grandma",
+        reply(L("Tell me.", "聞かせて。", "Vertel.", "Raconte.", "Cuéntame."), "grandad",
               hint=L("She wants to.", "話したそう。", "Ze wil het graag.", "Elle en a envie.", "Tiene ganas de contarlo.")),
         reply(L("Silly is my favourite.", "くだらない話、大好き。", "Gek is mijn favoriet.", "J’adore les trucs bêtes.",
-                "Lo tonto es lo que más me gusta."), "grandma"),
+                "Lo tonto es lo que más me gusta."), "grandad"),
     ])
-    elin("My grandma took me walking every Sunday. She never brought a map.",
-         "おばあちゃんが毎週日曜日、散歩に連れていってくれたの。地図は一度も持ってこなかった。",
-         "Mijn oma nam me elke zondag mee wandelen. Ze nam nooit een kaart mee.",
-         "Ma grand-mère m’emmenait marcher tous les dimanches. Elle ne prenait jamais de carte.",
-         "Mi abuela me llevaba a caminar todos los domingos. Nunca llevaba mapa.", key="grandma")
-    elin("She said the best places are the ones nobody told you about.",
+    elin("My grandad took me walking every Sunday. He never brought a map.",
+         "おじいちゃんが毎週日曜日、散歩に連れていってくれたの。地図は一度も持ってこなかった。",
+         "Mijn opa nam me elke zondag mee wandelen. Hij nam nooit een kaart mee.",
+         "Mon grand-père m’emmenait marcher tous les dimanches. Il ne prenait jamais de carte.",
+         "Mi abuelo me llevaba a caminar todos los domingos. Nunca llevaba mapa.", key="grandad")
+    elin("He said the best places are the ones nobody told you about.",
          "いちばんいい場所は、誰にも教えてもらってない場所だって言ってた。",
-         "Ze zei dat de mooiste plekken die zijn waar niemand je over heeft verteld.",
-         "Elle disait que les plus beaux endroits sont ceux dont personne ne t’a parlé.",
+         "Hij zei dat de mooiste plekken die zijn waar niemand je over heeft verteld.",
+         "Il disait que les plus beaux endroits sont ceux dont personne ne t’a parlé.",
          "Decía que los mejores sitios son los que nadie te ha contado.")
     elin("We found a lake once, and a ruined mill, and a field of nothing but poppies.",
          "湖を見つけたこともあるし、崩れた水車小屋とか、ポピーしか咲いてない野原とか。",
@@ -1012,22 +1019,22 @@ def ridge_ride():
          "En we vonden altijd de weg naar huis. Uiteindelijk. Meestal voor het avondeten.",
          "Et on retrouvait toujours le chemin de la maison. Tôt ou tard. En général avant le dîner.",
          "Y siempre encontrábamos el camino de vuelta. Al final. Casi siempre antes de la cena.")
-    elin("So that's it. Getting lost is how I say hello to her.",
-         "そういうこと。迷子になるのは、私なりのおばあちゃんへのあいさつなんだ。",
-         "Dus dat is het. Verdwalen is mijn manier om haar gedag te zeggen.",
+    elin("So that's it. Getting lost is how I say hello to him.",
+         "そういうこと。迷子になるのは、私なりのおじいちゃんへのあいさつなんだ。",
+         "Dus dat is het. Verdwalen is mijn manier om hem gedag te zeggen.",
          "Voilà. Me perdre, c’est ma façon de lui dire bonjour.",
-         "Así que eso es. Perderme es mi manera de saludarla.")
+         "Así que eso es. Perderme es mi manera de saludarlo.")
     g.choice("elin", replies=[
-        reply(L("She sounds wonderful.", "すてきなおばあちゃんだね。", "Ze klinkt geweldig.", "Elle avait l’air formidable.",
-                "Parece que era maravillosa."), "wonderful",
+        reply(L("He sounds wonderful.", "すてきなおじいちゃんだね。", "Hij klinkt geweldig.", "Il avait l’air formidable.",
+                "Parece que era maravilloso."), "wonderful",
               hint=L("Gently.", "やさしく。", "Voorzichtig.", "Avec douceur.", "Con cariño.")),
         reply(L("That's not silly at all.", "全然くだらなくないよ。", "Dat is helemaal niet gek.", "Ce n’est pas bête du tout.",
                 "No es nada tonto."), "not-silly", hint=BLANK),
     ])
-    elin("She was. She'd have liked you. She liked anyone who asked questions.",
+    elin("He was. He'd have liked you. He liked anyone who asked questions.",
          "うん、すてきな人だった。あなたのこと気に入ったと思う。質問してくれる人が好きだったから。",
-         "Dat was ze. Ze had je vast leuk gevonden. Ze hield van iedereen die vragen stelde.",
-         "Elle l’était. Elle t’aurait bien aimé. Elle aimait tous ceux qui posaient des questions.",
+         "Dat was hij. Hij had je vast leuk gevonden. Hij hield van iedereen die vragen stelde.",
+         "Il l’était. Il t’aurait bien aimé. Il aimait tous ceux qui posaient des questions.",
          "Lo era. Le habrías caído bien. Le gustaba la gente que hacía preguntas.", key="wonderful", next="sofa")
     elin("Thanks. Kai is the only other person I've told. He just nodded and fixed my bell.",
          "ありがとう。この話をしたのは、あなたのほかにはカイだけ。彼はうなずいて、私のベルを直してくれた。",
