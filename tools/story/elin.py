@@ -276,7 +276,7 @@ def summit():
                 "Un peu des deux, honnêtement.", "Un poco de las dos cosas, la verdad."), "kai-both"),
     ])
     kai("Classic. I'll keep the sandwich warm. Sandwiches don't get warm. I'll keep it.",
-        "いつものことだ。サンドイッチは温めておく。温まらないけど。とっておく。",
+        "いつものことだ。サンドイッチは温めておくよ。温まらないけどね。とにかく、とっておく。",
         "Typisch. Ik hou de boterham warm. Boterhammen worden niet warm. Ik bewaar hem.",
         "Classique. Je garde le sandwich au chaud. Ça ne chauffe pas, un sandwich. Je le garde.",
         "Lo de siempre. Le guardo el bocadillo calentito. Los bocadillos no se calientan. Se lo guardo.",
@@ -900,7 +900,7 @@ def ridge_ride():
         reply(L("What's a tyre lever?", "タイヤレバーって何？", "Wat is een bandenlichter?", "C’est quoi, un démonte-pneu ?",
                 "¿Qué es un desmontable?"), "lever",
               hint=L("Test her.", "試してみて。", "Overhoor haar.", "Teste-la.", "Ponla a prueba.")),
-        reply(L("Could you fix it alone next time?", "次はひとりで直せそう？", "Kun je het volgende keer alleen?",
+        reply(L("Could you fix it alone next time?", "次はひとりで直せそう？", "Lukt het je volgende keer alleen?",
                 "Tu saurais le faire seule, la prochaine fois ?", "¿Podrías arreglarlo tú sola la próxima vez?"), "alone",
               hint=BLANK),
     ])
