@@ -8,17 +8,20 @@
 #     (bench/finished-playthrough.txt: unlock, matches, chats at x8, a captured chat, pictures full
 #     screen, the gallery, a video, the feed, settings, quit), against the bare window drawing
 #     beside it for the same wall time;
-#   - idle processor cores (the process's user and system time from /proc/<pid>/stat, which the
-#     script driver's marks print, over 10 s after a settle) on the home screen, in a chat waiting
-#     for a reply and on the gallery, against the bare window drawing at MonoGame's default 60
-#     frames a second over 10 s of the same wall time as the home screen's;
+#   - idle processor cores (the process's user and system time, the kernel's count that
+#     /proc/<pid>/stat shows, printed by the script driver's marks, over 10 s after a settle) on
+#     the home screen, in a chat waiting for a reply and on the gallery, with the frames drawn
+#     meanwhile (a still screen draws none), against the bare window drawing at MonoGame's default
+#     60 frames a second over about the same 10 s as the home screen's;
 #   - CPU time per drawn frame while a conversation of 500 bubbles on the returning player's save
 #     is scrolled by the wheel for 10 s (one notch a frame, up then down), against the bare
-#     window's CPU time per frame over its span;
+#     window's CPU time per frame over its span, and the main thread's share of each (the rest is
+#     the software rasteriser's threads, under Xvfb);
 #   - the save write at quit of that save (the game logs each write's bytes and milliseconds,
 #     serializing and flushing to disk included), against File.WriteAllText of the same file's
 #     text (which flushes nothing); the median of the run's other full writes is printed too.
-# RUNS rounds (default 3), the order of the five runs rotating each round; each round is printed,
+# RUNS rounds (default 3, about 8 minutes), the order of the five runs rotating each round; each
+# round is printed (with the evening's resident memory at its three idle spans, to show growth),
 # then the medians and the medians of the per-round ratios, game over bare. FINISHED_SHOTS=DIR
 # keeps a screenshot of each step of the evening and of the scroll, to check they still play.
 #   bench/finished.sh [RUNS]
