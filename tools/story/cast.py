@@ -78,6 +78,8 @@ CHAPTER_TEXTS = {
     "chapter_mira_3_market_day": L("Market Day", "マーケットの日", "Marktdag", "Jour de marché", "Día de mercado"),
     "chapter_noor_1_comet_and_stars": L("Comet and Stars", "彗星と星たち", "Komeet en sterren", "Comète et étoiles", "Cometa y estrellas"),
     "chapter_noor_2_meteor_night": L("Meteor Night", "流星の夜", "Meteorennacht", "Nuit des météores", "Noche de meteoros"),
+    "chapter_noor_3_gap_in_the_clouds": L("A Gap in the Clouds", "雲の切れ間", "Een gat in de wolken", "Une trouée dans les nuages",
+                                          "Un claro entre las nubes"),
     "chapter_elin_1_trailhead": L("Trailhead", "登山口", "Bij het startpunt", "Au départ du sentier", "Inicio del sendero"),
     "chapter_elin_2_ridge_ride": L("Ridge Ride", "尾根を走って", "Over de bergkam", "Sur la crête", "Por la cresta"),
     "chapter_mira_extra_bakery_quiz": L("Bakery Quiz", "パン屋クイズ", "Bakkerijquiz", "Quiz de la boulangerie", "Concurso de panadería"),
@@ -123,6 +125,7 @@ STORY_CHARACTERS = {
     "character_noor": story_character("noor", [
         chapter("noor_1_comet_and_stars", "noor_1"),
         chapter("noor_2_meteor_night", "noor_2"),
+        chapter("noor_3_gap_in_the_clouds", "noor_3"),
     ], ["tessa"]),
     "character_elin": story_character("elin", [
         chapter("elin_1_trailhead", "elin_1"),

@@ -82,7 +82,7 @@ public class FullScreenMedia : UIPanel
         switch (galleryItem.MediaType)
         {
             case MediaType.Video:
-                _videoThumbnail = galleryItem.VideoThumbnail ?? CachedFrame(galleryItem.Video);
+                _videoThumbnail = VideoStill.Of(galleryItem.Video, galleryItem.VideoThumbnail);
                 Show(_videoThumbnail);
                 StopMainVideo();
                 _clipToPlay = galleryItem.Video;
@@ -207,8 +207,8 @@ public class FullScreenMedia : UIPanel
                 {
                     SetShown(Image, true);
                     SetShown(VideoImage, false);
-                    // The still may reach the cache after the item was shown.
-                    if (_videoThumbnail is null && CachedFrame(_clipToPlay) is { } frame)
+                    // A still stored after the item was shown replaces the placeholder.
+                    if (VideoStill.IsPlaceholder(_videoThumbnail) && VideoStill.Cached(_clipToPlay) is { } frame)
                     {
                         _videoThumbnail = frame;
                         Show(frame);
@@ -258,7 +258,4 @@ public class FullScreenMedia : UIPanel
             graphic.Object.SetActive(shown);
         }
     }
-
-    private static Sprite? CachedFrame(VideoClip? clip) =>
-        clip is not null && GameManager.Instance is { } manager ? manager.GetVideoFrame(clip).Picture : null;
 }

@@ -1,6 +1,5 @@
 using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
-using Vellamoor.Frame;
 using Vellamoor.Story;
 
 namespace Vellamoor.Gallery;
@@ -14,7 +13,7 @@ public class GalleryVideoButton : GalleryButtonBase
 
     public override string FileName => _clip?.Name ?? "";
 
-    /// <summary>The still the button shows; none until the video has a thumbnail or a cached frame.</summary>
+    /// <summary>The still the button shows: the video's thumbnail, its cached still or the placeholder; none without a clip.</summary>
     public Sprite? PreviewSprite => _videoPreviewSprite;
 
     public override void SetupForBaseSocialProfileItem(DatingAppCharacterSO? storyCharacter, GalleryMediaItem item, bool isFromGallery)
@@ -40,19 +39,22 @@ public class GalleryVideoButton : GalleryButtonBase
     protected override void OnFrame()
     {
         base.OnFrame();
-        // A frame taken from the video after the set-up still reaches the button.
-        if (_videoPreviewSprite is null && _clip is not null && CachedFrame(_clip) is { } frame)
+        // A still stored for the video after the set-up replaces the placeholder, under the cover too.
+        if (VideoStill.IsPlaceholder(_videoPreviewSprite) && VideoStill.Cached(_clip) is { } frame)
         {
             ShowPreview(frame);
+            LockedImage?.SetBlurSprite(frame);
         }
     }
 
-    // The button is reused across pages: the still is always this video's, or none, never the last one's.
+    // The button is reused across pages: the still is always this video's, never the last one's.
+    // A video without any still gets the placeholder, so the cover's blur always has a picture to
+    // work from; only a tile whose clip itself is missing has none.
     private void TakeVideo(GalleryMediaItem item)
     {
         _clip = item.Video;
         _fallbackThumbnail = item.VideoThumbnail;
-        ShowPreview(_fallbackThumbnail ?? (_clip is null ? null : CachedFrame(_clip)));
+        ShowPreview(VideoStill.Of(_clip, _fallbackThumbnail));
     }
 
     private void ShowPreview(Sprite? preview)
@@ -64,6 +66,4 @@ public class GalleryVideoButton : GalleryButtonBase
             image.Enabled = preview is not null && Item?.LockState == Progress.MediaLockState.Unlocked;
         }
     }
-
-    private static Sprite? CachedFrame(VideoClip clip) => GameManager.Instance?.GetVideoFrame(clip).Picture;
 }

@@ -176,7 +176,7 @@ public class MessagingBubble : Behaviour
                 MediaViewer?.Setup(storyCharacter, nodeData.NodeGuid, picture.Name, MediaType.Sprite, isSocialMediaPost: false);
                 break;
             case MediaType.Video when nodeData.Video is { } video:
-                ShowVideo(nodeData.VideoThumbnail?.Texture ?? CachedFrame(video));
+                ShowVideo(Gallery.VideoStill.Of(video, nodeData.VideoThumbnail)?.Texture);
                 VideoMediaViewer?.Setup(storyCharacter, nodeData.NodeGuid, video.Name, MediaType.Video, isSocialMediaPost: false);
                 break;
         }
@@ -197,7 +197,7 @@ public class MessagingBubble : Behaviour
                 MediaViewer?.Setup(storyCharacter, nodePort.PortGuid, picture.Name, MediaType.Sprite, isSocialMediaPost: false);
                 break;
             case MediaType.Video when nodePort.MediaData?.GetVideoClip() is { } video:
-                ShowVideo(nodePort.CustomThumbnail?.Texture ?? CachedFrame(video));
+                ShowVideo(Gallery.VideoStill.Of(video, nodePort.CustomThumbnail)?.Texture);
                 VideoMediaViewer?.Setup(storyCharacter, nodePort.PortGuid, video.Name, MediaType.Video, isSocialMediaPost: false);
                 break;
         }
@@ -277,9 +277,6 @@ public class MessagingBubble : Behaviour
         Show(VideoContainer);
         SetContainerSize(still?.Width ?? 0, still?.Height ?? 0, VideoContainer);
     }
-
-    private static Texture? CachedFrame(VideoClip video) =>
-        GameManager.Instance is { } manager && manager.Thumbnails.TryGetValue(video, out var entry) ? entry.Texture : null;
 
     private IEnumerator FadeIn()
     {

@@ -12,6 +12,8 @@ public class MessagingConversationButton : Behaviour
     private DatingAppCharacterSO? _storyCharacter;
     private bool _hasResponseWaiting;
     private bool _wired;
+    private Engine.Localization.Locale? _shownLocale;
+    private bool _nameShown;
 
     public ProfileIcon? Icon { get; set; }
 
@@ -37,10 +39,8 @@ public class MessagingConversationButton : Behaviour
                 icon.Character = value;
             }
 
-            if (NameLabel is { IsAlive: true } name && value is not null)
-            {
-                name.Text = value.GetName();
-            }
+            _nameShown = false;
+            RefreshName();
         }
     }
 
@@ -90,6 +90,33 @@ public class MessagingConversationButton : Behaviour
     }
 
     protected override void OnFirstFrame() => Wire();
+
+    // The rows stand through a change of the content language (a reset only empties the
+    // conversations), so the name is polled and written again when the language has changed.
+    protected override void OnFrame() => RefreshName();
+
+    private void RefreshName()
+    {
+        if (_character is null)
+        {
+            return;
+        }
+
+        // The content language changes only together with the interface language, and the
+        // interface's locale is read without allocating, which a per-frame poll must not do.
+        var locale = Content.StoryServices.Find(Scene)?.InterfaceTexts?.SelectedLocale;
+        if (_nameShown && ReferenceEquals(locale, _shownLocale))
+        {
+            return;
+        }
+
+        _nameShown = true;
+        _shownLocale = locale;
+        if (NameLabel is { IsAlive: true } name)
+        {
+            name.Text = _character.GetName();
+        }
+    }
 
     private void Wire()
     {

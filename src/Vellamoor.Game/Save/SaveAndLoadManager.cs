@@ -172,10 +172,9 @@ public sealed class SaveAndLoadManager : Behaviour
             return;
         }
 
-        if (!ReplayingCompletedChapter && save.CurrentState is { } live)
+        if (save.CurrentState is { } live)
         {
-            FileWorkingVariables();
-            save.AutoSaveState = live.Clone();
+            TakeAutoSave(save, live);
         }
 
         // Through the service's own storage: while the scene quits it is no longer the current one.
@@ -186,9 +185,9 @@ public sealed class SaveAndLoadManager : Behaviour
     public int SaveCount { get; private set; }
 
     /// <summary>
-    /// A writing moment: unless a completed chapter is being replayed, the current character's
-    /// working story variables are filed into her record and the auto-save state becomes a copy of
-    /// the live state; then the file is written.
+    /// A writing moment: the current character's working story variables are filed into her record
+    /// and the auto-save state becomes a copy of the live state (a character replaying a chapter
+    /// keeps the record she had before it); then the file is written.
     /// </summary>
     /// <returns>Whether the file was written.</returns>
     public bool Save()
@@ -199,13 +198,26 @@ public sealed class SaveAndLoadManager : Behaviour
         }
 
         SaveCount++;
-        if (!ReplayingCompletedChapter)
+        TakeAutoSave(save, save.CurrentState);
+        return SaveToJson(save, CurrentSaveSlot);
+    }
+
+    /// <summary>
+    /// The auto-save becomes a copy of the live state. A replay records nothing of its own walk in
+    /// its character's record, so the copy keeps her story as it stood before the replay; only the
+    /// working variables, the replay's own while she is the current character, are not filed. The
+    /// other stories go on during her replay and are saved as ever: holding them back would lose
+    /// them to a crash, or to the reload that ends a replay.
+    /// </summary>
+    private void TakeAutoSave(SaveFileData save, GameSaveState live)
+    {
+        var current = Registry?.CurrentDatingAppCharacter;
+        if (current is null || Registry?[current]?.ChapterManager is not { ReplayingCompletedChapter: true })
         {
             FileWorkingVariables();
-            save.AutoSaveState = save.CurrentState.Clone();
         }
 
-        return SaveToJson(save, CurrentSaveSlot);
+        save.AutoSaveState = live.Clone();
     }
 
     /// <summary>

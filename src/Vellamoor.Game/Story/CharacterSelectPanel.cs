@@ -202,6 +202,7 @@ public sealed class CharacterSelectPanel : Behaviour
         SetShown(tab.Object, shown);
         if (shown)
         {
+            tab.RefreshName();
             tab.RefreshCount();
         }
     }

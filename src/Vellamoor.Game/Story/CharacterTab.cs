@@ -9,6 +9,8 @@ public sealed class CharacterTab : Behaviour
 {
     private DatingAppCharacterSO? _assignedCharacter;
     private int _shownCount = -1;
+    private Engine.Localization.Locale? _shownLocale;
+    private bool _nameShown;
     private Messaging.MessagingCanvas? _messaging;
 
     public Label? CharacterNameText { get; set; }
@@ -58,10 +60,8 @@ public sealed class CharacterTab : Behaviour
     {
         _assignedCharacter = character;
         _messaging = null;
-        if (CharacterNameText is { IsAlive: true } name)
-        {
-            name.Text = character?.Character?.GetName() ?? "";
-        }
+        _nameShown = false;
+        RefreshName();
 
         if (CharacterImage is { IsAlive: true } image)
         {
@@ -72,9 +72,35 @@ public sealed class CharacterTab : Behaviour
         RefreshCount();
     }
 
-    // The markers are polled like the rest of the interface, while the tab shows; the label is
-    // written only on a change.
-    protected override void OnFrame() => RefreshCount();
+    // The name and the markers are polled like the rest of the interface, while the tab shows;
+    // the labels are written only on a change.
+    protected override void OnFrame()
+    {
+        RefreshName();
+        RefreshCount();
+    }
+
+    /// <summary>
+    /// Shows her name in the selected content language. The language can change while the tabs
+    /// stand (the settings switch it without rebuilding them), so the tab follows it.
+    /// </summary>
+    public void RefreshName()
+    {
+        // The content language changes only together with the interface language, and the
+        // interface's locale is read without allocating, which a per-frame poll must not do.
+        var locale = Content.StoryServices.Find(Scene)?.InterfaceTexts?.SelectedLocale;
+        if (_nameShown && ReferenceEquals(locale, _shownLocale))
+        {
+            return;
+        }
+
+        _nameShown = true;
+        _shownLocale = locale;
+        if (CharacterNameText is { IsAlive: true } name)
+        {
+            name.Text = _assignedCharacter?.Character?.GetName() ?? "";
+        }
+    }
 
     /// <summary>Brings the count up to date; a tab just shown would otherwise show its old count for a frame.</summary>
     public void RefreshCount()

@@ -141,7 +141,7 @@ public class GlobalValueManager : Asset
                 return ConversionFailed(name, kind.Noun, text);
             }
 
-            result = order is { } o && Compare(o, comparison, kind.TextAt(this, index));
+            result = order is { } o && Compare(o, comparison, name, kind.TextAt(this, index), text);
             return true;
         }
 
@@ -244,7 +244,7 @@ public class GlobalValueManager : Asset
         return null;
     }
 
-    private bool Compare(int order, GlobalValueIFOperations comparison, string valueText)
+    private bool Compare(int order, GlobalValueIFOperations comparison, string name, string valueText, string operand)
     {
         switch (comparison)
         {
@@ -257,7 +257,8 @@ public class GlobalValueManager : Asset
             case GlobalValueIFOperations.LesserOrEqual:
                 return order <= 0;
             case GlobalValueIFOperations.GreaterOrEqual:
-                ActiveLog.Info(valueText);
+                // The value on a line of its own would say nothing of where it came from.
+                ActiveLog.Info($"Story variable '{name}' is {valueText}; the condition asks for at least {operand}.");
                 return order >= 0;
             default:
                 return false;

@@ -6,7 +6,8 @@ namespace Vellamoor.Desktop.Tests.Gallery;
 /// The first sample character's gallery in the real window through the gallery demo (four tiles a
 /// page): paging, a locked tile's cover and hint, a picture full screen made the wallpaper, and a
 /// video playing; after a restart the home screen shows that wallpaper and its gallery icon opens the
-/// gallery. Taps are in phone pixels; the phone is drawn at scale 1.2.
+/// gallery; the second character's video shows its still on its tile and in the viewer before Play.
+/// Taps are in phone pixels; the phone is drawn at scale 1.2.
 /// </summary>
 public class GalleryWindowTests : IClassFixture<VirtualDisplay>
 {
@@ -16,6 +17,7 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
 
     // Where the gallery's controls stand, in phone pixels (its layout is fixed).
     private const string NextPage = "250 724";
+    private const string PreviousPage = "43 724";
     private const string FirstTile = "66 194";
     private const string SecondTile = "172 194";
     private const string VideosTab = "337 106";
@@ -23,6 +25,9 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
     private const string ViewerPlay = "225 388";
     private const string Wallpaper = "225 708";
     private const string HomeGalleryIcon = "175 154";
+    private const string MessagesIcon = "75 154";
+    private const string TabNext = "280 773";
+    private const string HomeButton = "315 774";
 
     private readonly VirtualDisplay _display;
 
@@ -34,14 +39,15 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
     [Fact]
     public void Pages_step_a_locked_tile_shows_its_cover_and_hint_and_a_picture_opened_full_screen_becomes_the_wallpaper()
     {
-        string[] shots = ["gallery-page-1", "gallery-page-2", "gallery-locked-hint", "gallery-viewer", "gallery-wallpaper", "gallery-wallpaper-after-restart", "gallery-from-home"];
+        string[] shots = ["gallery-page-1", "gallery-page-3", "gallery-locked-hint", "gallery-viewer", "gallery-wallpaper", "gallery-wallpaper-after-restart", "gallery-from-home"];
         var data = Path.Combine(Path.GetTempPath(), "vellamoor-gallery-window-" + Guid.NewGuid().ToString("N"));
         var game = GameProcess.Run(_display,
         [
             "wait 2", Shot(shots[0]),
-            $"click {NextPage}", "wait 0.5", Shot(shots[1]),
+            $"click {NextPage}", "wait 0.5", $"click {NextPage}", "wait 0.5", Shot(shots[1]),
             $"click {SecondTile}", "wait 0.6", Shot(shots[2]),
-            "click 225 467", "wait 0.6",
+            // Back a page, to a chat picture that may stand as the wallpaper.
+            "click 225 467", "wait 0.6", $"click {PreviousPage}", "wait 0.5",
             $"click {FirstTile}", "wait 0.8", Shot(shots[3]),
             $"click {Wallpaper}", "wait 0.4",
             $"click {ViewerNext}", "wait 0.4",
@@ -52,13 +58,14 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(0, game.ExitCode);
         var output = game.Output;
         Assert.Contains("gallery open", output);
-        Assert.Contains("page Page 2 / 2", output);
+        Assert.Contains("page Page 3 / 3", output);
+        Assert.Contains("page Page 2 / 3", output);
 
         var page1 = Screenshot.Load(GameProcess.Shot(shots[0]));
         Assert.True(Colourful(page1, 16, 144, 418, 100) > 8000, "no pictures on the first page");
-        var page2 = Screenshot.Load(GameProcess.Shot(shots[1]));
+        var last = Screenshot.Load(GameProcess.Shot(shots[1]));
         // The locked tile shows its frosted cover in the accent colours, not its picture.
-        Assert.True(Count(page2, 122, 144, 100, 100, p => p.R > 150 && p.G < 100 && p.B > 70 && p.B < 150) > 12000, "the locked tile shows no cover");
+        Assert.True(Count(last, 122, 144, 100, 100, p => p.R > 150 && p.G < 100 && p.B > 70 && p.B < 150) > 12000, "the locked tile shows no cover");
         var hint = Screenshot.Load(GameProcess.Shot(shots[2]));
         Assert.True(hint.CountBrighter(P(60), P(290), P(330), P(60), 240) > 5000, "no dialog card over the gallery");
         Assert.True(hint.CountDarker(P(90), P(340), P(280), P(50), 110) > 200, "the dialog has no hint text");
@@ -115,6 +122,31 @@ public class GalleryWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(Colourful(first, 40, 150, 370, 450) > 30000, "no video frame drawn");
         Assert.True(Changed(first, second, 40, 150, 370, 450) > 3000, "the frames did not change while playing");
         Assert.Equal("video stopped", output.Last(l => l.StartsWith("video ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_second_characters_video_tile_and_her_viewer_before_play_show_her_videos_still()
+    {
+        // Her gallery is one tab along from the first character's: the messaging screen's tab, then Home and Gallery.
+        string[] shots = ["gallery-noor-videos", "gallery-noor-video-still"];
+        var game = GameProcess.Run(_display,
+        [
+            "wait 2", $"click {MessagesIcon}", "wait 0.8", $"click {TabNext}", "wait 0.6", $"click {HomeButton}", "wait 0.6",
+            $"click {HomeGalleryIcon}", "wait 0.8", $"click {VideosTab}", "wait 0.6", Shot(shots[0]),
+            $"click {FirstTile}", "wait 0.8", Shot(shots[1]),
+            "quit",
+        ], HomeDemo);
+
+        Assert.Equal(0, game.ExitCode);
+        var tiles = Screenshot.Load(GameProcess.Shot(shots[0]));
+        var still = Screenshot.Load(GameProcess.Shot(shots[1]));
+        // Her still is a night sky with her in blue: coloured pixels, where an empty tile is its dark
+        // backdrop and a viewer without a still is black (and a stand-in picture is grey).
+        Assert.True(Colourful(tiles, 16, 144, 100, 100) > 1500, "the video tile shows no still");
+        // One video, not the first character's two: the tab step reached her gallery.
+        Assert.True(Colourful(tiles, 122, 144, 100, 100) < 200, "a second video tile: this is not her gallery");
+        Assert.True(Colourful(still, 40, 150, 370, 450) > 30000, "the viewer shows no still before play");
+        Assert.True(still.CountBrighter(P(210), P(375), P(30), P(30), 230) > 50, "no play control on the still");
     }
 
     private static string Shot(string name) => $"screenshot {GameProcess.Shot(name)}";

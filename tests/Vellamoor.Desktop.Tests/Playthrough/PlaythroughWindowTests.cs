@@ -32,7 +32,8 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
     private static readonly (float X, float Y) SecondConversation = (225, 193);
     private static readonly (float X, float Y) DialogYes = (300, 467);
     private static readonly (float X, float Y) SpyButton = (225, 517);
-    private static readonly (float X, float Y) NextChapter = (225, 630);
+    private static readonly (float X, float Y) NextChapter = (225, 726);
+    private static readonly (float X, float Y) LeaveReplay = (367, 14);
 
     private readonly VirtualDisplay _display;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "vellamoor-playthrough-" + Guid.NewGuid().ToString("N"));
@@ -169,7 +170,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(ThirdReply);
         phone.GrabUntil("pt-28-picture-again", s => Replies(s) > 8000 && !ThreeReplies(s), 30);
         phone.Tap(FirstReply);
-        var miraEnd = phone.GrabUntil("pt-29-mira-chapter-end", NextChapterButton, 40);
+        var miraEnd = FirstRepliesToTheChapterEnd(phone, "pt-29-mira-chapter-end");
         Assert.True(NextChapterButton(miraEnd), "no Next chapter button at the end of Mira's first chapter");
         phone.Tap(NextChapter);
         var second = phone.GrabUntil("pt-30-mira-second-chapter", s => Replies(s) > 8000, 40);
@@ -190,7 +191,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(DialogYes);
         var replay = phone.GrabUntil("pt-35-replay", s => Replies(s) > 8000, 20);
         Assert.True(Replies(replay) > 8000, "the replay did not start her chapter from its beginning");
-        phone.Tap((358, 110));
+        phone.Tap(LeaveReplay);
         phone.GrabUntil("pt-36-leave-ask", s => s.Accent(230, 445, 140, 45) > 2000);
         phone.Tap(DialogYes);
         var left = phone.GrabUntil("pt-37-replay-left", s => s.Bright(0, 90, 450, 80) > 5000 && Replies(s) < 1000);
@@ -255,7 +256,8 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.Tap(PhoneWindow.MessagesIcon);
         phone.GrabUntil("pt-52-japanese-list", NoPopup, 30);
         phone.Tap(PhoneWindow.FirstConversation);
-        phone.GrabUntil("pt-53-japanese-chat", _ => true);
+        var japaneseChat = phone.GrabUntil("pt-53-japanese-chat", s => s.Bright(10, 100, 220, 440) > 5000, 20);
+        Assert.True(japaneseChat.Bright(10, 100, 220, 440) > 5000, "her conversation did not come back after the change to Japanese");
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(PhoneWindow.SettingsIcon);
         phone.Tap(LanguagePicker);
@@ -322,6 +324,26 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(loaded.Bright(10, 100, 220, 440) > 5000, "the loaded state shows no conversation");
     }
 
+    /// <summary>
+    /// Her questions still to come in the chapter, each given its first reply, until the chapter's
+    /// end offers the next one.
+    /// </summary>
+    private static PhoneWindow.Shot FirstRepliesToTheChapterEnd(PhoneWindow phone, string name)
+    {
+        for (var asked = 0; ; asked++)
+        {
+            // The replies just given go first, so none is tapped twice.
+            phone.GrabUntil(name, s => Replies(s) < 1000, 10);
+            var shot = phone.GrabUntil(name, s => NextChapterButton(s) || Replies(s) > 8000, 40);
+            if (NextChapterButton(shot) || asked == 20)
+            {
+                return shot;
+            }
+
+            phone.Tap(FirstReply);
+        }
+    }
+
     /// <summary>No pop-up over the top of the screen: its close cross is not there.</summary>
     private static bool NoPopup(PhoneWindow.Shot s) => s.Count(408, 70, 24, 18, p => p.R > 90 && p.R < 200 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12) < 5;
 
@@ -329,7 +351,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
 
     private static bool MatchButton(PhoneWindow.Shot s) => s.Accent(240, 695, 180, 38) > 3000;
 
-    private static bool NextChapterButton(PhoneWindow.Shot s) => s.Accent(115, 612, 220, 36) > 3000;
+    private static bool NextChapterButton(PhoneWindow.Shot s) => s.Accent(115, 708, 220, 36) > 3000;
 
     /// <summary>The pale accent of offered replies at the bottom of a chat.</summary>
     private static int Replies(PhoneWindow.Shot s) => s.Count(20, 560, 410, 120, Pale);

@@ -77,6 +77,10 @@ public class FeedWindowTests : IClassFixture<VirtualDisplay>
         // The band in her profile colour, and picture tiles in the grid under the header.
         Assert.True(Count(profile, 0, 30, 450, 90, p => !(p.R > 235 && p.G > 235 && p.B > 235)) > 30000, "no coloured band at the top of the page");
         Assert.True(Count(profile, 10, 285, 430, 140, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 30) > 5000, "the grid shows no pictures");
+        // Her picture is round: beside its ring, the upper corners of its square show the band.
+        Assert.True(Count(profile, 22, 87, 5, 5, p => p.B > 100 && p.R < 80) > 20 && Count(profile, 93, 87, 5, 5, p => p.B > 100 && p.R < 80) > 20, "her picture is not round over the band");
+        // The third tile of the row shows her square picture of the stars and keeps its rounded corner.
+        Assert.True(Count(profile, 436, 290, 2, 2, p => p.R > 235 && p.G > 235 && p.B > 235) >= 3, "the last tile of the row has a square corner");
         var unliked = Screenshot.Load(GameProcess.Shot(shots[4]));
         Assert.True(Count(unliked, 28, 505, 34, 28, Red) < 10, "the heart stayed red after the second tap");
     }

@@ -94,7 +94,7 @@ public sealed class SampleStoryTests : IClassFixture<SampleStoryFixture>
         var characters = _content.CharacterList!.StoryCharacters;
         Assert.True(characters.Count >= 3, "at least three story characters");
         Assert.Equal(characters.Count, _content.Characters.Count);
-        Assert.Equal(new[] { 3, 2, 2 }, characters.Take(3).Select(c => c.StoryList.Count));
+        Assert.Equal(new[] { 3, 3, 2 }, characters.Take(3).Select(c => c.StoryList.Count));
 
         // One profile shows her own picture alone, so the dating app is seen with a single picture.
         Assert.Single(characters, c => c.AdditionalPictures.Count == 0);
@@ -168,8 +168,9 @@ public sealed class SampleStoryTests : IClassFixture<SampleStoryFixture>
         Assert.Contains(media, m => m.MediaType == MediaType.Sprite && !m.NotBackgroundCapable && m.GalleryVisibility == GalleryDisplay.Display);
         Assert.Contains(media, m => m.MediaType == MediaType.Sprite && m.NotBackgroundCapable);
         Assert.Contains(media, m => m.GalleryVisibility == GalleryDisplay.Hidden);
-        Assert.Contains(media, m => m.MediaType == MediaType.Video && m.CustomThumbnail is not null);
-        Assert.Contains(media, m => m.MediaType == MediaType.Video && m.CustomThumbnail is null);
+        // Every video brings its own still; one without is the gallery tests' fixture, not the story's.
+        Assert.Contains(media, m => m.MediaType == MediaType.Video);
+        Assert.All(media.Where(m => m.MediaType == MediaType.Video), m => Assert.NotNull(m.CustomThumbnail));
         Assert.Contains(Messages, m => m.Timelapses.Any(t => !string.IsNullOrEmpty(t.LanguageGenericType)));
         Assert.Contains(Messages, m => m.Texts.Any(t => Regex.IsMatch(t.LanguageGenericType ?? "", @"\\u[0-9A-Fa-f]{5}")));
         Assert.Contains(Messages, m => m.AudioClips.Count == 5);

@@ -24,7 +24,7 @@ public class MessagesAfterMatchesTests
         Assert.Same(mira, phone.Registry.CurrentDatingAppCharacter);
 
         phone.Scene.FindFirst<Vellamoor.Composition.Screens.PhoneFrame>()!.Home.Invoke();
-        // The first messages' pop-ups cover the icon row; the player waits for them to go.
+        // The player waits for the first messages' pop-ups to go.
         Assert.True(phone.Host.RunUntil(() => !NotificationCanvas.Instance!.Shown.Any(), 30f));
         phone.Tap(phone.Launcher.MessagingAppButton!.Button!.Object);
         phone.RunFor(0.5f);

@@ -148,10 +148,10 @@ public sealed class GalleryScreenTests : IDisposable
         gallery.NextPage();
         _phone.Step();
         Assert.Equal("bare", first.FileName);
-        Assert.Null(first.PreviewSprite);
-        Assert.Null(first.Image!.Sprite);
+        Assert.Same(VideoStill.Placeholder, first.PreviewSprite);
+        Assert.Same(VideoStill.Placeholder, first.Image!.Sprite);
 
-        // A frame that reaches the cache later still reaches the tile on show.
+        // A still that reaches the cache later replaces the placeholder on show.
         _phone.Manager.Thumbnails[third] = (cached.Texture, cached, false);
         _phone.Host.RunFor(0.1f);
         Assert.Same(cached, gallery.VideoButtons[1].PreviewSprite);

@@ -80,7 +80,7 @@ public sealed class ViewerTests : IDisposable
     }
 
     [Fact]
-    public void A_video_starts_as_its_still_or_else_its_cached_frame_or_else_nothing()
+    public void A_video_starts_as_its_still_or_else_its_cached_frame_or_else_the_placeholder_until_a_still_is_stored()
     {
         var viewer = Viewer(out _);
         var still = Picture("still");
@@ -92,10 +92,16 @@ public sealed class ViewerTests : IDisposable
         Assert.Same(still, viewer.VideoThumbnail);
         viewer.SetupMediaViewer(new GalleryMediaItem { MediaType = MediaType.Video, Video = cachedClip });
         Assert.Equal((frame, cachedClip), (viewer.VideoThumbnail, viewer.ClipToPlay));
-        viewer.SetupMediaViewer(new GalleryMediaItem { MediaType = MediaType.Video, Video = Clip("bare") });
-        Assert.Null(viewer.VideoThumbnail);
-        Assert.False(viewer.Image!.Enabled);
+        var bare = Clip("bare");
+        viewer.SetupMediaViewer(new GalleryMediaItem { MediaType = MediaType.Video, Video = bare });
+        Assert.Same(VideoStill.Placeholder, viewer.VideoThumbnail);
+        Assert.True(viewer.Image!.Enabled);
         Assert.False(viewer.Placeholder!.ActiveSelf);
+
+        // A still stored for the clip while it is shown takes the placeholder's place.
+        _phone.Manager.SetVideoFrame(bare, frame);
+        _phone.Step();
+        Assert.Same(frame, viewer.Image.Sprite);
 
         // A video whose file is gone: the placeholder, and play starts nothing.
         viewer.SetupMediaViewer(new GalleryMediaItem { MediaType = MediaType.Video });

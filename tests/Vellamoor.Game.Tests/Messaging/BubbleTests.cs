@@ -51,7 +51,7 @@ public sealed class BubbleTests : IDisposable
     }
 
     [Fact]
-    public void A_video_shows_its_thumbnail_and_one_without_any_still_gets_a_landscape_box_never_a_size_that_is_not_a_number()
+    public void A_video_shows_its_thumbnail_and_one_without_any_still_the_placeholder_in_a_landscape_box_never_a_size_that_is_not_a_number()
     {
         var withThumbnail = new VideoClip("clip_a.mp4") { Name = "clip_a" };
         var bare = new VideoClip("clip_b.mp4") { Name = "clip_b" };
@@ -66,7 +66,7 @@ public sealed class BubbleTests : IDisposable
         Assert.Equal("thumb", first.VideoImage!.Texture!.Name);
         Assert.Equal(355.56f, first.MediaBoxSize.Y, 0.01f);
         Assert.True(second.VideoContainer!.ActiveSelf);
-        Assert.Null(second.VideoImage!.Texture);
+        Assert.Same(Vellamoor.Gallery.VideoStill.Placeholder.Texture, second.VideoImage!.Texture);
         Assert.Equal(200f, second.MediaBoxSize.X);
         Assert.Equal(112.5f, second.MediaBoxSize.Y);
         Assert.All(panel.Bubbles, b => Assert.True(float.IsFinite(b.Object.Rect.Rect.Height)));

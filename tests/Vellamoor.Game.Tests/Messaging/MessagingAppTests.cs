@@ -28,6 +28,23 @@ public sealed class MessagingAppTests : IDisposable
     }
 
     [Fact]
+    public void A_row_shows_the_name_in_the_language_chosen_after_it_was_made()
+    {
+        _chat.Mira.characterName.Add(new(Vellamoor.Localization.LocalizationEnum.Japanese, "ミラ"));
+        _chat.Messaging.SetNewNotification(_chat.Mira, responseNotification: false, messageSeen: false);
+        var name = _chat.Messaging.Buttons[_chat.Mira].NameLabel!;
+        Assert.Equal("MIRA", name.Text);
+
+        // The rows stand through a change of language; they follow it.
+        Assert.True(_chat.Manager.ChangeLanguage(Vellamoor.Localization.LanguageId.Japanese));
+        _chat.Step();
+        Assert.Equal("ミラ", name.Text);
+        Assert.True(_chat.Manager.ChangeLanguage(Vellamoor.Localization.LanguageId.English));
+        _chat.Step();
+        Assert.Equal("MIRA", name.Text);
+    }
+
+    [Fact]
     public void A_message_into_the_open_conversation_raises_no_marker_and_no_badge_and_opening_clears_the_badge()
     {
         _chat.Messaging.SetNewNotification(_chat.Mira, false, false);

@@ -30,6 +30,8 @@ public sealed class SampleChapterTests : IDisposable
     [InlineData("mira", 0)]
     [InlineData("mira", 1)]
     [InlineData("noor", 0)]
+    [InlineData("noor", 1)]
+    [InlineData("noor", 2)]
     [InlineData("elin", 0)]
     public void A_chapter_plays_to_its_end_picking_replies_in_turn(string id, int chapter)
     {

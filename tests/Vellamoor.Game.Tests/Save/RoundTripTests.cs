@@ -121,6 +121,37 @@ public sealed class RoundTripTests : IDisposable
         Assert.Empty(second.Problems);
     }
 
+    [Fact]
+    public void A_quit_while_a_captured_chat_waits_brings_back_the_spy_characters_conversation_with_its_offer()
+    {
+        string[] tessaLines;
+        using (var first = new SavePhone(_folder.Folder))
+        {
+            var noor = first.Match("noor");
+            first.Registry.StartAllDialogues(0f);
+            Assert.True(Reply(first, noor), "Noor offered no reply");
+            Assert.True(first.Host.RunUntil(() => first.Registry[noor]!.ActiveSpyDialogueRunner is not null, 60f), "Noor's story offered no captured chat");
+            var messaging = first.Registry[noor]!.Messaging!;
+            var tessa = messaging.SeenCharacters.Single(c => c.ID == "tessa");
+            tessaLines = messaging.GetConversationPanel(tessa)!.History.Select(e => e.Text).ToArray();
+            Assert.NotEmpty(tessaLines);
+            first.Quit();
+        }
+
+        using var second = new SavePhone(_folder.Folder);
+        var rebuilt = second.Character("noor");
+        second.Registry.StartAllDialogues(0f);
+        var container = second.Registry[rebuilt]!;
+        // Rebuilt from the history, the spy node is the current node again and offers the chat anew.
+        Assert.True(second.Host.RunUntil(() => container.ActiveSpyDialogueRunner is { IsListening: true }, 10f), "the captured chat was not offered again");
+        var list = container.Messaging!;
+        var spy = list.SeenCharacters.Single(c => c.ID == "tessa");
+        Assert.True(list.Buttons.TryGetValue(spy, out var row) && row.IsAlive, "Tessa's conversation is not in the list");
+        Assert.True(row.ShowsResponseReady, "Tessa's conversation does not say the captured chat waits");
+        Assert.Equal(tessaLines, list.GetConversationPanel(spy)!.History.Select(e => e.Text));
+        Assert.Empty(second.Problems);
+    }
+
     private static void AssertSameRecords(Snapshot expected, Snapshot actual)
     {
         Assert.Equal(expected.Current, actual.Current);

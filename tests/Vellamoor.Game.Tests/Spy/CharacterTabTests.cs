@@ -1,4 +1,5 @@
 using Vellamoor.Content;
+using Vellamoor.Localization;
 using Vellamoor.Game.Tests.Runner;
 using Vellamoor.Game.Tests.Story;
 using Vellamoor.Navigation;
@@ -146,6 +147,37 @@ public sealed class CharacterTabTests : IDisposable
         _phone.Registry.Reset();
         Assert.Empty(Strip.CharacterTabs);
         Assert.Equal(0, Strip.CurrentIndex);
+    }
+
+    [Fact]
+    public void The_tabs_follow_a_change_of_language_the_shown_one_at_once_a_hidden_one_when_shown()
+    {
+        static DialogueCharacterSO Named(string id, string english, string japanese)
+        {
+            var who = StoryPhone.Participant(id);
+            who.characterName = [new(LocalizationEnum.English, english), new(LocalizationEnum.Japanese, japanese)];
+            return who;
+        }
+
+        var mira = _phone.Match(Named("mira", "Mira", "ミラ"));
+        _phone.Match(Named("noor", "Noor", "ノール"));
+        _phone.Registry.ChangeActiveCharacter(mira);
+        Strip.SelectCharacterTab(mira);
+        _phone.Step();
+        string Name(int tab) => Strip.CharacterTabs[tab].CharacterNameText!.Text;
+        Assert.Equal(["Mira", "Noor"], [Name(0), Name(1)]);
+
+        // As the settings' language list does: the tabs stand, only the language changes.
+        Assert.True(_phone.Manager.ChangeLanguage(LanguageId.Japanese));
+        _phone.Step();
+        Assert.Equal("ミラ", Name(0));
+        Strip.CycleRight();
+        Assert.Equal("ノール", Name(1));
+
+        Assert.True(_phone.Manager.ChangeLanguage(LanguageId.English));
+        _phone.Step();
+        Strip.CycleLeft();
+        Assert.Equal(["Mira", "Noor"], [Name(0), Name(1)]);
     }
 
     [Fact]

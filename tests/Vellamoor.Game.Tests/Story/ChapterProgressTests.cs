@@ -1,5 +1,7 @@
 using Vellamoor.Content;
 using Vellamoor.Frame;
+using Vellamoor.Game.Tests.Runner;
+using Vellamoor.Messaging;
 using Vellamoor.Story;
 
 namespace Vellamoor.Game.Tests.Story;
@@ -68,6 +70,63 @@ public sealed class ChapterProgressTests
         phone.Phone.Navigation.CharacterSelectVisible = false;
         phone.Step();
         Assert.Equal(0f, control.Group!.Alpha);
+    }
+
+    [Fact]
+    public void At_an_end_that_repeats_the_question_both_replies_stay_tappable_beside_the_next_chapter_control_which_starts_the_next_chapter()
+    {
+        using var phone = new StoryPhone();
+        var wishes = new GraphBuilder("wishes");
+        wishes.Start("s");
+        wishes.Ask("ask", _mira, "one more wish?", 0.5f, true, ("Another one.", "again"), ("Goodnight.", "bye"));
+        wishes.End("again", EndNodeType.Repeat);
+        wishes.Say("bye", _mira, "goodnight", 0.5f);
+        wishes.End("end", EndNodeType.End);
+        wishes.Chain("s", "ask");
+        wishes.Chain("bye", "end");
+        var mira = phone.Match(_mira, wishes.Graph, StoryPhone.Lines("second", _mira, "second chapter"));
+        phone.Registry.ChangeActiveCharacter(mira);
+        var messaging = phone.Container(mira).Messaging!;
+        messaging.Open();
+        messaging.Open(_mira, fromNotification: false);
+        phone.Container(mira).ChapterManager!.TriggerStoryChapter(0);
+        var control = phone.NextChapterControl;
+        var panel = messaging.GetConversationPanel(_mira)!;
+        List<MessagingResponseButton> Replies() => Tessaline.DialogueUIManager.RepliesOf(panel)!.ResponseButtons;
+
+        Assert.True(phone.Host.RunUntil(() => Replies().Count == 2, 5f), "the question offered no replies");
+        // Tapped once they have been laid out, as a player can only tap what is drawn.
+        phone.Step();
+        phone.Host.Click(Replies()[0].Object);
+        // The repeating end has ended the chapter, and the question comes again.
+        Assert.True(phone.Host.RunUntil(() => control.IsChapterCompleted && Replies().Count == 2, 5f), "the question did not come again");
+        phone.Host.RunFor(1f);
+        Assert.Equal(1f, control.Group!.Alpha);
+        Assert.Equal(["one more wish?", "Another one.", "one more wish?"], phone.Lines(mira));
+
+        // Every reply still on offer, and pause and rollback beside the control, take their own
+        // taps: the control lies over none of them.
+        var controls = Replies().Select(r => r.Object)
+            .Append(panel.Object.GetBehaviourInChildren<DialoguePauseButton>()!.Object)
+            .Append(panel.Object.GetBehaviourInChildren<ConversationRollbackButton>()!.Object);
+        foreach (var target in controls)
+        {
+            var hit = phone.Host.Events.ObjectAt(phone.Host.ScreenCentre(target));
+            var under = hit;
+            while (under is not null && under != target)
+            {
+                under = under.Parent;
+            }
+
+            Assert.True(under is not null, $"a tap on '{target.Path}' lands on '{hit?.Path}'");
+        }
+
+        // The chapter is done: the control records it and starts the next one.
+        phone.Host.Click(control.Object);
+        phone.RunThroughFade();
+        Assert.Equal([0], phone.Record(mira).CompletedChapters);
+        Assert.True(phone.Host.RunUntil(() => phone.Lines(mira).Contains("second chapter"), 5f), "the next chapter did not start");
+        Assert.Equal(1, phone.Record(mira).LastChapter.FileIndex);
     }
 
     [Fact]

@@ -37,6 +37,68 @@ public sealed class ChapterSaveTests : IDisposable
         }, 240f), "her chapter did not end");
     }
 
+    /// <summary>Taps the last reply whenever she offers one, for a while of game time.</summary>
+    private static void PlayFor(SavePhone phone, DatingAppCharacterSO character, float seconds)
+    {
+        var container = phone.Registry[character]!;
+        container.Messaging!.Open(character.Character, false);
+        var panel = container.Messaging.GetConversationPanel(character.Character)!;
+        phone.Host.RunUntil(() =>
+        {
+            if (panel.ResponsesPanel is { IsOpen: true, ResponseButtons.Count: > 0 } replies && replies.ResponseButtons[^1].Button is { IsInteractable: true } last)
+            {
+                last.Press();
+            }
+
+            return false;
+        }, seconds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_one_character_replays_the_others_progress_is_written_at_its_moments_and_at_quit(bool killed)
+    {
+        List<string> noorHistory;
+        List<string> miraHistory;
+        using (var first = new SavePhone(_folder.Folder))
+        {
+            var mira = first.Match("mira");
+            var noor = first.Match("noor");
+            first.Registry.ChangeActiveCharacter(mira);
+            first.Registry.StartAllDialogues(0f);
+            PlayToTheEnd(first, mira);
+            first.Host.Scene.FindFirst<TriggerNextChapterButton>()!.OnButtonClick();
+            first.Host.RunFor(4f);
+            miraHistory = first.Live[mira]!.LastChapter.PastCoversations.Select(p => p.GUID).ToList();
+            var chapters = first.Registry[mira]!.ChapterManager!;
+            chapters.FileStoryVariables();
+            first.Manager.ResetGameState(mira, closeWindows: false);
+            chapters.TriggerStoryChapterReplay(mira.StoryList[0]);
+            first.Host.RunFor(1f);
+            var before = first.Live[noor]!.LastChapter.PastCoversations.Count;
+
+            // Mira's replay waits at its first question; Noor's story goes on meanwhile, and is hers to keep.
+            PlayFor(first, noor, 20f);
+            Assert.True(first.Saves.ReplayingCompletedChapter);
+            noorHistory = first.Live[noor]!.LastChapter.PastCoversations.Select(p => p.GUID).ToList();
+            Assert.True(noorHistory.Count > before, "Noor's story did not move during the replay");
+            if (killed)
+            {
+                // The process ends here: only the writing moments so far are on disk.
+                first.Saves.Save();
+                first.Saves.Storage = null;
+            }
+
+            first.Quit();
+        }
+
+        using var second = new SavePhone(_folder.Folder);
+        Assert.Equal(noorHistory, second.Live[second.Character("noor")]!.LastChapter.PastCoversations.Select(p => p.GUID));
+        Assert.Equal(miraHistory, second.Live[second.Character("mira")]!.LastChapter.PastCoversations.Select(p => p.GUID));
+        Assert.Empty(second.Problems);
+    }
+
     [Fact]
     public void After_a_start_again_the_resumed_chapter_completes_as_the_first_and_runs_once_more()
     {

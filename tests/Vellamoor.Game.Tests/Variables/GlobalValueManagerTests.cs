@@ -189,7 +189,9 @@ public sealed class GlobalValueManagerTests : IDisposable
         _v.Int("Score", 100);
 
         Assert.Equal(result, _v.Values.IfTrue("Score", comparison, operand));
-        Assert.Equal(comparison == GlobalValueIFOperations.GreaterOrEqual, _v.LogLines.Contains(LogLevel.Info, "3"));
+        // An at-least test says on one line which variable it read and what it found.
+        var said = _v.LogLines.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message);
+        Assert.Equal(comparison == GlobalValueIFOperations.GreaterOrEqual ? [$"Story variable 'Score' is 3; the condition asks for at least {operand}."] : [], said);
     }
 
     [Theory]

@@ -32,6 +32,7 @@ public static class Catalogue
         new("wallpaper_dawn", "wallpapers", 450, 800, Wallpapers.Dawn),
         new("spy_background_tessa", "spy", 450, 800, Wallpapers.SpyTessa),
         new("thumb_mira_dance", "thumbnails", Videos.Width, Videos.Height, c => Videos.MiraDance(c, Videos.DanceThumbnailFrame / (float)Videos.Fps)),
+        new("thumb_noor_meteor", "thumbnails", Videos.Width, Videos.Height, c => Videos.NoorMeteor(c, Videos.MeteorThumbnailFrame / (float)Videos.Fps)),
         new("post_mira_bakery", "posts", 600, 600, Posts.MiraBakery),
         new("post_noor_stars", "posts", 600, 600, Posts.NoorStars),
         new("post_elin_summit", "posts", 600, 600, Posts.ElinSummit),

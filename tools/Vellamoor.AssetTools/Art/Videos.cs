@@ -14,6 +14,9 @@ public static class Videos
     /// <summary>The frame of the dance that doubles as its thumbnail: mid-twirl, eyes open.</summary>
     public const int DanceThumbnailFrame = 14;
 
+    /// <summary>The frame of the meteor clip that doubles as its thumbnail: the meteor mid-sky, Noor pointing at it.</summary>
+    public const int MeteorThumbnailFrame = 48;
+
     public static IReadOnlyList<VideoRecipe> All { get; } =
     [
         new("video_mira_dance", 4f, MiraDance, () => Sounds.DanceMusic(4f)),

@@ -22,7 +22,12 @@ public static class ChapterScreen
     public const float ChapterRowHeight = 76f;
     public const float FooterHeight = 56f;
     public const float ControlHeight = 44f;
+    public const float NextChapterWidth = 220f;
     public const int ControlsOrder = 18;
+
+    // The leave-replay pill in the status bar: wide enough for its caption in every language.
+    private const float ExitWidth = 150f;
+    private static readonly LabelStyle ExitCaption = new(13, FontStyle.Bold, Theme.Text, TextAlignment.Center);
 
     /// <summary>The screen, closed; her container hands it her story character.</summary>
     public static Template<DialogueChapterManager> Template(ScreenKit kit) => new("Chapter Canvas", (scene, parent) =>
@@ -131,7 +136,7 @@ public static class ChapterScreen
 
     /// <summary>
     /// The chapter controls over the phone: the next-chapter control above the navigation bar and
-    /// the control that leaves a replay under the status bar; each shows only when it applies.
+    /// the control that leaves a replay at the status bar's end; each shows only when it applies.
     /// </summary>
     public static void BuildControls(PhoneBuild build)
     {
@@ -140,14 +145,24 @@ public static class ChapterScreen
 
         var next = kit.PillButton(layer, "Next Chapter Button", Theme.PrimaryButton, Theme.DialogButtonCaption);
         Bind(next.Caption, ChapterTexts.NextChapter, "Next chapter");
-        ScreenKit.Place(next.Object, new RectF((Theme.CanvasWidth - 220) / 2, Theme.CanvasHeight - Theme.NavigationBarHeight - ControlHeight - 96, 220, ControlHeight));
+        // It stands in a conversation's bottom row, between pause and rollback, never over the
+        // replies: a chapter that ends by asking its question again offers them beside it.
+        var row = Theme.ReplyControlsHeight - 8;
+        ScreenKit.Place(next.Object, new RectF((Theme.CanvasWidth - NextChapterWidth) / 2, Theme.CanvasHeight - Theme.NavigationBarHeight - Theme.BubblePaddingY / 2f - row, NextChapterWidth, row));
         var nextGroup = next.Object.AddBehaviour<Group>();
         nextGroup.Alpha = 0f;
         next.Object.AddBehaviour(new TriggerNextChapterButton { Group = nextGroup });
 
-        var exit = kit.PillButton(layer, "Exit Replay Button", Theme.QuietButton, Theme.DialogButtonCaption);
+        // Leaving a replay sits at the status bar's free end: every screen under it keeps its header
+        // and its first lines (a conversation's date caption) readable, and the navigation layer it
+        // shares keeps it above whichever screen opened last.
+        var statusBar = build.Frame.ClockLabel?.Object.Parent ?? throw new InvalidOperationException("The chapter controls are built before the status bar; the builders are out of order.");
+        var exit = kit.PillButton(statusBar, "Exit Replay Button", Theme.QuietButton, ExitCaption);
         Bind(exit.Caption, ChapterTexts.ExitReplay, "Leave replay");
-        ScreenKit.Place(exit.Object, new RectF(Theme.CanvasWidth - 170 - 10, Theme.StatusBarHeight + Theme.HeaderHeight + 8, 170, 36));
+        exit.Caption.Overflow = TextOverflow.Truncate;
+        exit.Object.Rect.AnchorMin = exit.Object.Rect.AnchorMax = exit.Object.Rect.Pivot = new Vector2(1, 0.5f);
+        exit.Object.Rect.AnchoredPosition = new Vector2(-Theme.BarInset / 2, 0);
+        exit.Object.Rect.SizeDelta = new Vector2(ExitWidth, Theme.StatusBarHeight - 6);
         var exitGroup = exit.Object.AddBehaviour<Group>();
         exitGroup.Alpha = 0f;
         exit.Object.AddBehaviour(new EarlyReplayExitButton { Group = exitGroup });

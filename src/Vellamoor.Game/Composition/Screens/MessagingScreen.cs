@@ -23,6 +23,9 @@ public static class MessagingScreen
     public const string EmptyKey = "messaging_no_conversations";
     public const string ContactsTitleKey = "contacts_title";
 
+    // The width kept at a row's end for its markers: the reply-ready pill, the widest of them.
+    private const float MarkerColumn = Theme.MarkerSize * 2;
+
     /// <summary>The app, closed; the container that owns it sets its story character.</summary>
     public static Template<MessagingCanvas> AppTemplate(ScreenKit kit) => new("Messaging Canvas", (scene, parent) =>
     {
@@ -71,14 +74,23 @@ public static class MessagingScreen
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var icon = row.Avatar.Object.AddBehaviour(new Home.ProfileIcon { Icon = picture });
-        row.Title.Object.Rect.OffsetMax = new Vector2(-(Theme.RowPadding * 2 + Theme.MarkerSize), row.Title.Object.Rect.OffsetMax.Y);
-        row.Detail.Object.Rect.OffsetMax = new Vector2(-(Theme.RowPadding * 2 + Theme.MarkerSize), row.Detail.Object.Rect.OffsetMax.Y);
-        row.Detail.Wrap = false;
-        row.Detail.Overflow = Engine.Text.TextOverflow.Truncate;
+        // The texts end where the widest marker begins, and a line too long for its place keeps
+        // only the words that fit: a text without wrapping would run on under the markers and off the row.
+        var textEnd = Theme.RowPadding * 2 + MarkerColumn;
+        foreach (var label in new[] { row.Title, row.Detail })
+        {
+            label.Object.Rect.OffsetMax = new Vector2(-textEnd, label.Object.Rect.OffsetMax.Y);
+            label.Wrap = true;
+            label.Overflow = Engine.Text.TextOverflow.Truncate;
+        }
+
+        // Room for one line of the last line only: a second one would crowd the row's foot.
+        var detail = row.Detail.Object.Rect;
+        detail.OffsetMin = new Vector2(detail.OffsetMin.X, Theme.RowHeight / 2 - row.Detail.FontSize * 1.5f);
 
         var unread = Marker(kit, row.Object, "Unread", kit.Shapes.Circle, Theme.Accent, "");
         var reply = Marker(kit, row.Object, "Reply Ready", kit.Shapes.RoundedRect(8), Theme.Badge, "\u21A9");
-        reply.Rect.SizeDelta = new Vector2(Theme.MarkerSize * 2, Theme.MarkerSize * 1.6f);
+        reply.Rect.SizeDelta = new Vector2(MarkerColumn, Theme.MarkerSize * 1.6f);
         return row.Object.AddBehaviour(new MessagingConversationButton
         {
             Icon = icon,

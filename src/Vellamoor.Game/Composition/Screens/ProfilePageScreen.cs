@@ -41,13 +41,19 @@ public static class ProfilePageScreen
         frame.Rect.AnchoredPosition = new Vector2(Theme.RowPadding, -(Theme.ProfileBandHeight - Theme.ProfilePictureSize / 2));
         frame.Rect.SizeDelta = new Vector2(Theme.ProfilePictureSize, Theme.ProfilePictureSize);
         var disc = frame.AddBehaviour<Image>();
-        disc.Sprite = kit.Shapes.RoundedRect(Theme.FeedCardRadius);
-        disc.Type = Image.ImageType.Sliced;
+        disc.Sprite = kit.Shapes.Circle;
         disc.Color = palette.Card;
-        frame.AddBehaviour<RectMask>();
+        // The page is handed her picture as it is; what shows is that picture cut to a disc
+        // inside the ring, since a clip can only be a rectangle.
         var picture = kit.Stretched(frame, "Image").AddBehaviour<Image>();
-        picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+        picture.Enabled = false;
+        var roundObject = kit.Stretched(frame, "Round Image");
+        ScreenKit.Inset(roundObject, PictureRing, PictureRing, PictureRing, PictureRing);
+        var round = roundObject.AddBehaviour<Image>();
+        round.RaycastTarget = false;
+        round.Enabled = false;
+        frame.AddBehaviour(new RoundPicture { Source = picture, Target = round });
 
         var textLeft = Theme.RowPadding * 2 + Theme.ProfilePictureSize;
         var iconObject = scene.CreateObject("Icon", root);
@@ -108,14 +114,15 @@ public static class ProfilePageScreen
         page.FollowingCountText = following;
         page.GalleryImageButtonTemplate = new Template<GalleryImageButton>("Profile Picture Tile", (_, parent) =>
         {
-            var (tile, picture, placeholder, cover) = Tile(kit, parent!, "Profile Picture Tile", overlay);
+            var (tile, picture, placeholder, cover, _) = Tile(kit, parent!, "Profile Picture Tile", overlay, palette);
             return tile.AddBehaviour(new GalleryImageButton { Image = picture, Placeholder = placeholder, LockedContainer = cover });
         });
         page.GalleryVideoButtonTemplate = new Template<GalleryVideoButton>("Profile Video Tile", (_, parent) =>
         {
-            var (tile, picture, placeholder, cover) = Tile(kit, parent!, "Profile Video Tile", overlay);
+            var (tile, picture, placeholder, cover, corners) = Tile(kit, parent!, "Profile Video Tile", overlay, palette);
             kit.Label(tile, "Play Mark", TileGlyph, GalleryScreen.PlayGlyph).RaycastTarget = false;
             cover.SetAsLastSibling();
+            corners.SetAsLastSibling();
             return tile.AddBehaviour(new GalleryVideoButton { Image = picture, Placeholder = placeholder, LockedContainer = cover });
         });
         page.GalleryImagePoolParent = imagePool;
@@ -126,10 +133,14 @@ public static class ProfilePageScreen
 
     private static readonly LabelStyle TileGlyph = new(24, FontStyle.Normal, Theme.OnDark, TextAlignment.Center);
 
+    // The ring of the card colour around her round picture.
+    private const float PictureRing = 3f;
+
     // A grid tile: the dark rounded button, the picture clipped to it, the mark of missing media and
     // the cover of a locked item. The page shows what the story has shown, so the cover is a plain
-    // frosted picture rather than a blur of what it hides.
-    private static (SceneObject Tile, Image Picture, SceneObject Placeholder, SceneObject Cover) Tile(ScreenKit kit, SceneObject parent, string name, Engine.Assets.Sprite overlay)
+    // frosted picture rather than a blur of what it hides. On top, the page's own colour rounds the
+    // corners of a picture that fills the tile, as the tile's own corners are.
+    private static (SceneObject Tile, Image Picture, SceneObject Placeholder, SceneObject Cover, SceneObject Corners) Tile(ScreenKit kit, SceneObject parent, string name, Engine.Assets.Sprite overlay, FeedScreen.Palette palette)
     {
         var tile = kit.PillButton(parent, name, GalleryScreen.TileLook, TileGlyph);
         tile.Object.AddBehaviour<RectMask>();
@@ -144,7 +155,12 @@ public static class ProfilePageScreen
         frost.Sprite = overlay;
         frost.RaycastTarget = false;
         kit.Label(cover, "Lock", TileGlyph, GalleryScreen.LockGlyph).RaycastTarget = false;
-        return (tile.Object, picture, placeholder.Object, cover);
+        var corners = kit.Stretched(tile.Object, "Corners").AddBehaviour<Image>();
+        corners.Sprite = CornerCover.For(kit.Shapes, GalleryScreen.TileLook.Radius);
+        corners.Type = Image.ImageType.Sliced;
+        corners.Color = palette.Background;
+        corners.RaycastTarget = false;
+        return (tile.Object, picture, placeholder.Object, cover, corners.Object);
     }
 
     // A count in bold over its word.
