@@ -61,11 +61,14 @@ frames 2
 move 400 672
 frames 2
 release 400 672'
-# The returning player's phone: unlocked, the popups of the resumed stories let go by, then the
-# current character's conversation, whose 500 records are rebuilt ten a frame, waiting on her
-# question; then a wheel notch every frame, 300 up and 300 down.
+# The returning player's phone: unlocked, the popups of the resumed stories let go by, replies at
+# x8 so that her story soon reaches her question, then the current character's conversation,
+# whose 500 records are rebuilt ten a frame, waiting on it; then a wheel notch every frame, 300
+# up and 300 down.
 {
-  printf 'wait 1\n%s\nwait 8\nclick 75 154\nwait 2\nclick 225 120\nwait 4\n# shot scroll-before\nmark scroll-start\n' "$unlock"
+  printf 'wait 1\n%s\nwait 8\nclick 275 274\nwait 1\n' "$unlock"
+  printf 'click 323 188\nwait 0.4\nclick 323 188\nwait 0.4\nclick 323 188\nwait 0.5\n# shot scroll-x8\nclick 315 774\nwait 1\n'
+  printf 'click 75 154\nwait 2\nclick 225 120\nwait 6\n# shot scroll-before\nmark scroll-start\n'
   for _ in $(seq 300); do printf 'wheel 225 400 1\nwait 0.005\n'; done
   printf '# shot scroll-up\n'
   for _ in $(seq 300); do printf 'wheel 225 400 -1\nwait 0.005\n'; done
