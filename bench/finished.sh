@@ -8,17 +8,20 @@
 #     (bench/finished-playthrough.txt: unlock, matches, chats at x8, a captured chat, pictures full
 #     screen, the gallery, a video, the feed, settings, quit), against the bare window drawing
 #     beside it for the same wall time;
-#   - idle processor cores (the process's user and system time from /proc/<pid>/stat, which the
-#     script driver's marks print, over 10 s after a settle) on the home screen, in a chat waiting
-#     for a reply and on the gallery, against the bare window drawing at MonoGame's default 60
-#     frames a second over 10 s of the same wall time as the home screen's;
+#   - idle processor cores (the process's user and system time, the kernel's count that
+#     /proc/<pid>/stat shows, printed by the script driver's marks, over 10 s after a settle) on
+#     the home screen, in a chat waiting for a reply and on the gallery, with the frames drawn
+#     meanwhile (a still screen draws none), against the bare window drawing at MonoGame's default
+#     60 frames a second over about the same 10 s as the home screen's;
 #   - CPU time per drawn frame while a conversation of 500 bubbles on the returning player's save
 #     is scrolled by the wheel for 10 s (one notch a frame, up then down), against the bare
-#     window's CPU time per frame over its span;
+#     window's CPU time per frame over its span, and the main thread's share of each (the rest is
+#     the software rasteriser's threads, under Xvfb);
 #   - the save write at quit of that save (the game logs each write's bytes and milliseconds,
 #     serializing and flushing to disk included), against File.WriteAllText of the same file's
 #     text (which flushes nothing); the median of the run's other full writes is printed too.
-# RUNS rounds (default 3), the order of the five runs rotating each round; each round is printed,
+# RUNS rounds (default 3, about 8 minutes), the order of the five runs rotating each round; each
+# round is printed (with the evening's resident memory at its three idle spans, to show growth),
 # then the medians and the medians of the per-round ratios, game over bare. FINISHED_SHOTS=DIR
 # keeps a screenshot of each step of the evening and of the scroll, to check they still play.
 #   bench/finished.sh [RUNS]
@@ -58,11 +61,14 @@ frames 2
 move 400 672
 frames 2
 release 400 672'
-# The returning player's phone: unlocked, the popups of the resumed stories let go by, then the
-# current character's conversation, whose 500 records are rebuilt ten a frame, waiting on her
-# question; then a wheel notch every frame, 300 up and 300 down.
+# The returning player's phone: unlocked, the popups of the resumed stories let go by, replies at
+# x8 so that her story soon reaches her question, then the current character's conversation,
+# whose 500 records are rebuilt ten a frame, waiting on it; then a wheel notch every frame, 300
+# up and 300 down.
 {
-  printf 'wait 1\n%s\nwait 8\nclick 75 154\nwait 2\nclick 225 120\nwait 4\n# shot scroll-before\nmark scroll-start\n' "$unlock"
+  printf 'wait 1\n%s\nwait 8\nclick 275 274\nwait 1\n' "$unlock"
+  printf 'click 323 188\nwait 0.4\nclick 323 188\nwait 0.4\nclick 323 188\nwait 0.5\n# shot scroll-x8\nclick 315 774\nwait 1\n'
+  printf 'click 75 154\nwait 2\nclick 225 120\nwait 6\n# shot scroll-before\nmark scroll-start\n'
   for _ in $(seq 300); do printf 'wheel 225 400 1\nwait 0.005\n'; done
   printf '# shot scroll-up\n'
   for _ in $(seq 300); do printf 'wheel 225 400 -1\nwait 0.005\n'; done
