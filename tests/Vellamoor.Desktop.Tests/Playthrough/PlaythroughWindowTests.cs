@@ -348,7 +348,7 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
 
     /// <summary>No pop-up over the top of the screen: its close cross is not there.</summary>
     // Some ink in the first conversation row's last-line strip.
-    private static bool LastLineShown(PhoneWindow.Shot s) => s.Bright(70, 118, 250, 14) < 250 * 14 - 60;
+    private static bool LastLineShown(PhoneWindow.Shot s) => s.Count(70, 118, 250, 14, p => p.R < 200) > 60;
 
     private static bool NoPopup(PhoneWindow.Shot s) => s.Count(408, 70, 24, 18, p => p.R > 90 && p.R < 200 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12) < 5;
 
