@@ -3,7 +3,8 @@
 
 Walks every character's chapters in their order from assets/story/, from the start node,
 taking at each choice the first reply that does not loop back (repeat, go-back and
-return-to-start ends), and sums what the player sits through without doing anything: each
+return-to-start ends), and going on into the graph an end starts when that graph is no chapter of
+its own (the player sits through it in the same chapter), and sums what the player sits through without doing anything: each
 message's and choice's Duration, the fixed pause after a picked reply, a captured chat's own
 waits and the second after it. The player's own reading and tapping time is not counted.
 The waits are authored once per node, so the figure holds for every content language.
@@ -21,6 +22,7 @@ POST_CHOICE_DELAY = 0.6
 # After a captured chat ends, its node waits this long before the story goes on.
 AFTER_SPY = 1.0
 END = 0
+START_DIALOGUE = 4
 
 
 def load(kind, name):
@@ -58,13 +60,21 @@ class Graph:
         return kind == "end" and node.get("EndNodeType", END) != END
 
 
-def walk(graph, start_id=None):
-    """Seconds of authored waits from the start to the first end, and the count of replies picked."""
+def walk(graph, start_id=None, chapters=frozenset()):
+    """Seconds of authored waits from the start to the first end, and the count of replies picked.
+
+    chapters: the graphs that are chapters themselves; an end that starts one of them stops here."""
     seconds, replies, seen = 0.0, 0, set()
     guid = graph.start(start_id)
     while guid and guid not in seen:
         seen.add(guid)
         kind, node = graph.nodes.get(guid, (None, None))
+        if kind == "end" and node.get("EndNodeType") == START_DIALOGUE and node.get("Dialogue") \
+                and node["Dialogue"] not in chapters and node["Dialogue"] != graph.name:
+            more_seconds, more_replies = walk(Graph(node["Dialogue"]), None, chapters | {graph.name})
+            seconds += more_seconds
+            replies += more_replies
+            break
         if kind is None or kind == "end":
             break
         if kind == "message":
@@ -97,10 +107,11 @@ def main():
     names = [c for c in (roster or {}).get("StoryCharacters", [])] or sorted(
         f[len("character_"):-len(".json")] for f in os.listdir(os.path.join(STORY, "characters")))
     total = 0.0
-    for name in names:
-        character = load("characters", name if name.startswith("character_") else "character_" + name)
+    characters = [load("characters", name if name.startswith("character_") else "character_" + name) for name in names]
+    chapters = frozenset(c["Story"] for character in characters for c in character.get("StoryList", []))
+    for character in characters:
         for chapter in character.get("StoryList", []):
-            seconds, replies = walk(Graph(chapter["Story"]), chapter.get("StartID"))
+            seconds, replies = walk(Graph(chapter["Story"]), chapter.get("StartID"), chapters)
             total += seconds
             print(f"{character['ID']:6} {chapter['Story']:28} {seconds / 60:5.1f} min  {replies:2} replies")
     print(f"total {total / 60:.1f} min of authored waits at x1 (the same in every content language)")

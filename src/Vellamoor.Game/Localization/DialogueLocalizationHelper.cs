@@ -4,6 +4,7 @@ using Vellamoor.Content;
 using Vellamoor.Engine.Assets;
 using Vellamoor.Frame;
 using Vellamoor.Save;
+using Vellamoor.Story;
 using Vellamoor.Variables;
 
 namespace Vellamoor.Localization;
@@ -41,6 +42,43 @@ public static class DialogueLocalizationHelper
     {
         var widened = GameManager.ToUTF32(text);
         return REGEX.Replace(widened, match => ChangeReplaceableText(match.Groups[1].Value, values));
+    }
+
+    /// <summary>
+    /// As <see cref="GetConvertedText(string?)"/> for a text of the story character's conversations:
+    /// filled from her own story variables, also while another character is current.
+    /// </summary>
+    public static string GetConvertedTextFor(DatingAppCharacterSO? storyCharacter, string? text) =>
+        // Her values are gathered only for a text with a placeholder to fill; most have none.
+        text is null || !REGEX.IsMatch(text)
+            ? GameManager.ToUTF32(text)
+            : GetConvertedText(text, FiledValuesOf(storyCharacter) ?? SaveAndLoadManager.WorkingSet());
+
+    /// <summary>
+    /// The story character's own variables when the working set holds someone else's: while another
+    /// character is current, the values of the replay she is in, else those of her save record. None
+    /// while she is current (the working set is hers), while nobody is (the working set is the only
+    /// one the stories change then) and when she has no record.
+    /// </summary>
+    public static GlobalValueManager? FiledValuesOf(DatingAppCharacterSO? storyCharacter)
+    {
+        if (storyCharacter is null
+            || SaveAndLoadManager.WorkingSet() is not { } working
+            || CharacterStoryManager.Instance is not { CurrentDatingAppCharacter: { } current } registry
+            || ReferenceEquals(current, storyCharacter))
+        {
+            return null;
+        }
+
+        // Her replay's values wait there while she is not current; her record keeps her story's own.
+        if (registry[storyCharacter]?.ChapterManager is { ReplayingCompletedChapter: true, ReplayVariables: { } replay })
+        {
+            return FiledVariables.Of(working, replay);
+        }
+
+        return SaveAndLoadManager.Instance?.CurrentSave?.CurrentState?[storyCharacter] is { } record
+            ? FiledVariables.Of(working, record.SavedVariables)
+            : null;
     }
 
     /// <summary>The text that stands for one placeholder's inner text.</summary>

@@ -6,6 +6,7 @@ using Vellamoor.Localization;
 using Vellamoor.Messaging;
 using Vellamoor.Save;
 using Vellamoor.Story;
+using Vellamoor.Variables;
 
 namespace Tessaline;
 
@@ -240,11 +241,28 @@ public sealed class DialogueUIManager : Behaviour
         return DialogueLocalizationHelper.ChangeReplaceableText(text, values);
     }
 
-    /// <summary>Escapes widened and placeholders filled, each placeholder from freshly loaded variables.</summary>
+    /// <summary>
+    /// Escapes widened and placeholders filled from her own variables: while she is current each
+    /// placeholder from freshly loaded ones, else from those she filed (the working set is someone else's).
+    /// </summary>
     private string Convert(string text)
     {
         var widened = GameManager.ToUTF32(text);
-        return DialogueLocalizationHelper.REGEX.Replace(widened, match => ChangeReplaceableText(match.Groups[1].Value));
+        GlobalValueManager? filed = null;
+        var looked = false;
+        return DialogueLocalizationHelper.REGEX.Replace(widened, match =>
+        {
+            // Her values are gathered at the first placeholder, once for the whole text.
+            if (!looked)
+            {
+                filed = DialogueLocalizationHelper.FiledValuesOf(_assignedStoryCharacter);
+                looked = true;
+            }
+
+            return filed is null
+                ? ChangeReplaceableText(match.Groups[1].Value)
+                : DialogueLocalizationHelper.ChangeReplaceableText(match.Groups[1].Value, filed);
+        });
     }
 
     private void ShowMessage(DialogueNodeData message, string shown, bool notification, bool spy)

@@ -47,11 +47,11 @@ public class MessagingResponseButton : Behaviour
     public Button? Button => _button;
 
     /// <summary>
-    /// The reply as the label shows it: escapes and placeholders filled, then cut to the game
+    /// The reply as the label shows it: escapes and placeholders filled (from her own variables), then cut to the game
     /// manager's longest reply (in 16-bit units) with "..." after it, never inside a surrogate pair.
     /// </summary>
     public string AdjustedText => Shorten(
-        DialogueLocalizationHelper.GetConvertedText(DialogueLocalizationHelper.GetText(_fullText)),
+        DialogueLocalizationHelper.GetConvertedTextFor(_storyCharacter, DialogueLocalizationHelper.GetText(_fullText)),
         GameManager.Instance?.MaximumResponseLength ?? DefaultMaximumResponseLength);
 
     /// <summary>True when the hint in the selected content language is empty or missing.</summary>

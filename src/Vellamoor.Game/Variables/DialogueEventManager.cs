@@ -41,11 +41,7 @@ public class DialogueEventManager : Behaviour
         }
     }
 
-    /// <summary>
-    /// Logs the participant's name in the content language with her text colour as eight
-    /// hexadecimal digits (red, green, blue, alpha). The log is plain text: the colour is named,
-    /// not written as markup that nothing there would draw.
-    /// </summary>
+    /// <summary>Logs the participant's name behind an opening colour tag of her text colour, exactly as built.</summary>
     public void CharacterEvent(DialogueCharacterSO? participant)
     {
         if (participant is null)
@@ -55,8 +51,8 @@ public class DialogueEventManager : Behaviour
         }
 
         var c = participant.textColor;
-        Log.Info(participant.GetName() + " (text colour #" + StoryColor.Channel(c.R) + StoryColor.Channel(c.G) + StoryColor.Channel(c.B)
-            + StoryColor.Channel(c.A) + ")", this);
+        Log.Info("<color=#" + StoryColor.Channel(c.R) + StoryColor.Channel(c.G) + StoryColor.Channel(c.B)
+            + StoryColor.Channel(c.A) + ">" + participant.GetName(), this);
     }
 
     protected override void OnCreated()

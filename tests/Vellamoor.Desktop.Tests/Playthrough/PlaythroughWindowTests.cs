@@ -254,7 +254,9 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
         phone.GrabUntil("pt-51-japanese", s => s.Green(45, 130, 60, 60) > 1500, 10);
         phone.Tap(PhoneWindow.HomeButton);
         phone.Tap(PhoneWindow.MessagesIcon);
-        phone.GrabUntil("pt-52-japanese-list", NoPopup, 30);
+        // Her story comes back a moment after the fade, with her newest line under her name.
+        var japaneseList = phone.GrabUntil("pt-52-japanese-list", s => NoPopup(s) && LastLineShown(s), 30);
+        Assert.True(LastLineShown(japaneseList), "the first row shows no last line after the change to Japanese");
         phone.Tap(PhoneWindow.FirstConversation);
         var japaneseChat = phone.GrabUntil("pt-53-japanese-chat", s => s.Bright(10, 100, 220, 440) > 5000, 20);
         Assert.True(japaneseChat.Bright(10, 100, 220, 440) > 5000, "her conversation did not come back after the change to Japanese");
@@ -345,6 +347,9 @@ public class PlaythroughWindowTests : IClassFixture<VirtualDisplay>
     }
 
     /// <summary>No pop-up over the top of the screen: its close cross is not there.</summary>
+    // Some ink in the first conversation row's last-line strip.
+    private static bool LastLineShown(PhoneWindow.Shot s) => s.Count(70, 118, 250, 14, p => p.R < 200) > 60;
+
     private static bool NoPopup(PhoneWindow.Shot s) => s.Count(408, 70, 24, 18, p => p.R > 90 && p.R < 200 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12) < 5;
 
     private static int NightSky(PhoneWindow.Shot s) => s.Count(20, 230, 410, 250, p => p.R < 90 && p.B > 60);

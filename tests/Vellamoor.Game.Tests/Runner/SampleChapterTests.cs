@@ -33,6 +33,7 @@ public sealed class SampleChapterTests : IDisposable
     [InlineData("noor", 1)]
     [InlineData("noor", 2)]
     [InlineData("elin", 0)]
+    [InlineData("elin", 1)]
     public void A_chapter_plays_to_its_end_picking_replies_in_turn(string id, int chapter)
     {
         var character = _content.Characters.Single(c => c.ID == id);
@@ -40,7 +41,8 @@ public sealed class SampleChapterTests : IDisposable
         story.Chapter(character.StoryList[chapter].Story!);
         var graph = character.StoryList[chapter].Story!;
         var ended = false;
-        story.Runner.DialogueCompleteEvent.Add(_ => ended = true);
+        // An end that hands the chapter on to another graph is no end of the chapter: that graph is played too.
+        story.Runner.DialogueCompleteEvent.Add(r => ended = r.GetNodeByGuid(story.Record.LastChapter.CurrentGUID) is not EndNodeData { EndNodeType: EndNodeType.StartDialogue });
         story.Runner.StartDialogue(graph, story.Record.LastChapter);
 
         var picks = 0;

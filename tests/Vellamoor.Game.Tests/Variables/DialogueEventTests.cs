@@ -217,7 +217,7 @@ public sealed class DialogueEventTests : IDisposable
     }
 
     [Fact]
-    public void A_participant_event_logs_her_name_and_her_text_colour_in_plain_text()
+    public void A_participant_event_logs_her_name_after_an_opening_colour_tag()
     {
         var lines = new CapturingLogSink();
         Manager(lines);
@@ -232,8 +232,7 @@ public sealed class DialogueEventTests : IDisposable
         new CharacterEvent { Character = ana }.RunEvent(null);
         new CharacterEvent { Character = ana }.RollbackEvent(null);
 
-        // A log is read as plain text: the colour is named, not given as markup.
-        Assert.Equal("アナ (text colour #FF8000FF)", Assert.Single(lines.Entries).Message);
+        Assert.Equal("<color=#FF8000FF>アナ", Assert.Single(lines.Entries).Message);
     }
 
     [Fact]

@@ -125,6 +125,31 @@ public sealed class SaveVariableTests : IDisposable
         Assert.False(met.Value);
     }
 
+    [Fact]
+    public void A_filed_set_reads_her_records_takes_base_values_for_the_rest_and_leaves_the_working_set_alone()
+    {
+        var score = _v.Int("Score", 3);
+        var met = _v.Bool("MetJuno", false);
+        var starter = _v.String("StarterName", "Gerald");
+        score.Set(7);
+        met.Set(true);
+        List<GlobalSaveVariable> records =
+        [
+            new() { Name = "Score", Type = GlobalValueType.Int, Value = "5", PreviousValues = ["3"] },
+            new() { Name = "StarterName", Type = GlobalValueType.String, Value = "Bubbles" },
+            new() { Name = "Gone", Type = GlobalValueType.Int, Value = "4" },
+        ];
+
+        var filed = FiledVariables.Of(_v.Values, records);
+
+        Assert.Equal("Bubbles has 5, 5 short of 10; met: False", Vellamoor.Localization.DialogueLocalizationHelper.GetConvertedText("{StarterName} has {Score}, {Score,10} short of 10; met: {MetJuno}", filed));
+        Assert.Equal([3], filed.IntValues[0].PreviousValues);
+        Assert.Equal((7, true, "Gerald"), (score.Value, met.Value, starter.Value));
+        Assert.Equal([3], score.PreviousValues);
+        Assert.Equal(["3"], records[0].PreviousValues);
+        Assert.False(_v.Store.HasKey(GlobalValueManager.IntKey("Score")) || _v.Store.HasKey(GlobalValueManager.StringKey("StarterName")));
+    }
+
     [Theory]
     [InlineData(GlobalValueType.Float, "Score", "Score: 2.5 pts")]
     [InlineData(GlobalValueType.Int, "Missing", "Score: 0 pts")]
