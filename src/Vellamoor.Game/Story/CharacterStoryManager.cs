@@ -318,7 +318,41 @@ public sealed class CharacterStoryManager : Behaviour
             return;
         }
 
-        container.DialogueManager?.StartDialogue(graph, record.LastChapter);
+        container.DialogueManager?.StartDialogue(HandedOverTo(graph, record.LastChapter.FileName), record.LastChapter);
+    }
+
+    /// <summary>
+    /// The graph her saved chapter stands in: a chapter can hand over to a graph of its own (an end
+    /// that starts another graph on the same record), and the record then names that graph and holds
+    /// its history, so the chapter is rebuilt from there. Found by following the hand-overs from
+    /// the chapter's first graph; the chapter's own graph when the record names no graph it reaches.
+    /// </summary>
+    private static DialogueContainerSO HandedOverTo(DialogueContainerSO chapterGraph, string? savedName)
+    {
+        if (string.IsNullOrEmpty(savedName) || chapterGraph.Name == savedName)
+        {
+            return chapterGraph;
+        }
+
+        var seen = new HashSet<DialogueContainerSO> { chapterGraph };
+        var waiting = new Queue<DialogueContainerSO>(seen);
+        while (waiting.Count > 0)
+        {
+            foreach (var end in waiting.Dequeue().EndNodeDatas)
+            {
+                if (end.EndNodeType == EndNodeType.StartDialogue && end.Dialogue is { } next && seen.Add(next))
+                {
+                    if (next.Name == savedName)
+                    {
+                        return next;
+                    }
+
+                    waiting.Enqueue(next);
+                }
+            }
+        }
+
+        return chapterGraph;
     }
 
     /// <summary>Resets every matched character's conversations, in list order; a start still waiting is dropped.</summary>

@@ -11,9 +11,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 4 && args[0] == SoakChild.Command)
+        if (args.Length is 4 or 5 && args[0] == SoakChild.Command)
         {
-            return SoakChild.Run(Number(args[1]), Number(args[2]), (int)Number(args[3]));
+            return SoakChild.Run(Number(args[1]), Number(args[2]), (int)Number(args[3]), args.Length == 5 ? Number(args[4]) : null);
         }
 
         var options = new SoakOptions();

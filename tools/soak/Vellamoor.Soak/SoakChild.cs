@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using Vellamoor.Composition;
@@ -24,9 +25,22 @@ public static class SoakChild
     public const string Prefix = "soak ";
     public const float Frame = 1f / 60f;
 
-    /// <summary>Plays from <paramref name="fromSeconds"/> to <paramref name="untilSeconds"/> of the soak's game time; the exit code.</summary>
-    public static int Run(double fromSeconds, double untilSeconds, int seed)
+    private static double _paceFrom = double.PositiveInfinity;
+
+    /// <summary>
+    /// Plays from <paramref name="fromSeconds"/> to <paramref name="untilSeconds"/> of the soak's game
+    /// time; the exit code. A process that is to be killed at <paramref name="killAt"/> slows to real
+    /// time a second before it and never quits by itself: played flat out it runs dozens of game
+    /// seconds in one wall second, and on a busy machine the kill would land after its quit.
+    /// </summary>
+    public static int Run(double fromSeconds, double untilSeconds, int seed, double? killAt = null)
     {
+        if (killAt is not null)
+        {
+            _paceFrom = killAt.Value - 1.0;
+            untilSeconds = double.PositiveInfinity;
+        }
+
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Say($"exception unhandled {Flat(e.ExceptionObject?.ToString())}");
         try
         {
@@ -102,6 +116,7 @@ public static class SoakChild
         var second = (long)Math.Floor(fromSeconds);
         var minute = (long)Math.Floor(fromSeconds / 60.0);
         var frames = 0L;
+        Stopwatch? paced = null;
         while (!host.Application.QuitRequested)
         {
             player.QuitDue = now >= untilSeconds;
@@ -110,6 +125,15 @@ public static class SoakChild
             now = fromSeconds + frames * (double)Frame;
             player.Frame(now);
             host.LogLines.Clear();
+            if (now >= _paceFrom)
+            {
+                paced ??= Stopwatch.StartNew();
+                var ahead = (now - _paceFrom) - paced.Elapsed.TotalSeconds;
+                if (ahead > 0.001)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
             if (Math.Floor(now) > second)
             {
                 second = (long)Math.Floor(now);

@@ -83,6 +83,10 @@ public static class SoakSupervisor
         start.ArgumentList.Add(from.ToString("0.000", CultureInfo.InvariantCulture));
         start.ArgumentList.Add(until.ToString("0.000", CultureInfo.InvariantCulture));
         start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        if (killAt is { } planned)
+        {
+            start.ArgumentList.Add(planned.ToString("0.000", CultureInfo.InvariantCulture));
+        }
         start.Environment[DataFolder.OverrideVariable] = data;
         if (AssetRegistry.FindAssetsFolder() is { } assets)
         {
