@@ -35,6 +35,7 @@ public static class Catalogue
         new("thumb_noor_meteor", "thumbnails", Videos.Width, Videos.Height, c => Videos.NoorMeteor(c, Videos.MeteorThumbnailFrame / (float)Videos.Fps)),
         new("post_mira_bakery", "posts", 600, 600, Posts.MiraBakery),
         new("post_noor_stars", "posts", 600, 600, Posts.NoorStars),
+        new("post_noor_jupiter_moons", "posts", 600, 600, Posts.NoorJupiter),
         new("post_elin_summit", "posts", 600, 600, Posts.ElinSummit),
         new("post_mira_spicy_chili", "posts", 600, 600, Posts.MiraSpicyChili),
         new("post_noor_spicy_redmoon", "posts", 600, 600, Posts.NoorSpicyRedMoon),

@@ -99,6 +99,75 @@ public static class Posts
         }
     }
 
+    /// <summary>Jupiter and four moons as the eyepiece shows them, with the balcony dark around it.</summary>
+    public static void NoorJupiter(Canvas c)
+    {
+        // The balcony at night around the eyepiece: the far rooftops, the railing, Comet looking away.
+        Scenery.Sky(c, 600, 600, (0, Rgba.Hex("#07081A")), (0.75f, Rgba.Hex("#0E1030")), (1, Rgba.Hex("#151338")));
+        Props.Stars(c, new Random(47), 40, 0, 0, 600, 420, 0.7f);
+        Scenery.Rooftops(c, 600, 520, 0.8f, Rgba.Hex("#0A0A1C"), Rgba.Hex("#E8B060"), 71);
+        var rail = Rgba.Hex("#04040C");
+        c.Fill(Shape.Rect(-2, 500, 604, 12), rail);
+        for (var x = 12; x < 600; x += 34)
+        {
+            c.Fill(Shape.Rect(x, 506, 7, 100), rail);
+        }
+
+        c.Fill(Shape.Rect(-2, 580, 604, 30), rail);
+        using (c.Place(520, 470, 0.55f))
+        {
+            Props.Cat(c, rail, rail, false);
+        }
+
+        // The eyepiece: a dark ring of metal, and the sky it magnifies.
+        const float cx = 300, cy = 260, r = 228;
+        var view = Shape.Circle(cx, cy, r);
+        c.Fill(view.Grow(34), Rgba.Black, 0.85f, 26);
+        c.Fill(view.Grow(22), Rgba.Hex("#1C1C26"));
+        c.Fill(view.Grow(22).Outline(1.5f), Paint.Vertical(cy - r - 22, cy + 40, (0, Rgba.White.WithAlpha(0.25f)), (1, Rgba.White.WithAlpha(0))));
+        c.Fill(view.Grow(6), Rgba.Hex("#060609"));
+        c.Fill(view, Paint.Radial(cx, cy, r, (0, Rgba.Hex("#2B3C8E")), (0.7f, Rgba.Hex("#1C2868")), (1, Rgba.Hex("#121A4C"))));
+        using (c.Clip(view))
+        {
+            Props.Stars(c, new Random(83), 26, cx - r, cy - r, 2 * r, 2 * r, 0.8f);
+            // Four moons strung out on one slightly tilted line through the planet.
+            const float tilt = -0.12f;
+            foreach (var (along, size) in new[] { (-172f, 5.5f), (-104f, 6.5f), (96f, 6f), (158f, 5f) })
+            {
+                var x = cx + along * MathF.Cos(tilt);
+                var y = cy + along * MathF.Sin(tilt);
+                c.Glow(x, y, size * 4, Palette.StarLight.WithAlpha(0.45f));
+                c.Fill(Shape.Circle(x, y, size), Rgba.Hex("#FFF2D6"));
+            }
+
+            // The planet, a little flattened, with its belts and the red spot.
+            c.Glow(cx, cy, 120, Rgba.Hex("#FFE6B8").WithAlpha(0.35f));
+            using (c.Rotate(tilt, cx, cy))
+            {
+                var planet = Shape.Ellipse(cx, cy, 62, 58);
+                c.Fill(planet, Rgba.Hex("#EAD7B2"));
+                using (c.Clip(planet))
+                {
+                    foreach (var (y, h, colour, alpha) in new[]
+                    {
+                        (-44f, 8f, "#B98A62", 0.6f), (-26f, 10f, "#A8693F", 0.85f), (-8f, 6f, "#F5E8CC", 0.7f),
+                        (8f, 12f, "#B0703F", 0.9f), (26f, 6f, "#C99A6E", 0.6f), (42f, 7f, "#B98A62", 0.5f),
+                    })
+                    {
+                        c.Fill(Shape.Rect(cx - 70, cy + y - h / 2, 140, h), Rgba.Hex(colour), alpha, 2.5f);
+                    }
+
+                    c.Fill(Shape.Ellipse(cx + 22, cy + 15, 11, 6), Rgba.Hex("#C4553A"), 0.9f, 1.5f);
+                    // Darker towards the edge, lit a little from the left.
+                    c.Fill(planet, Paint.Radial(cx - 14, cy - 10, 80, (0, Rgba.Black.WithAlpha(0)), (0.6f, Rgba.Black.WithAlpha(0.05f)), (1, Rgba.Black.WithAlpha(0.5f))));
+                }
+            }
+
+            // The edge of the field falls off softly.
+            c.Fill(view.Outline(18), Rgba.Black, 0.45f, 18);
+        }
+    }
+
     public static void ElinSummit(Canvas c)
     {
         Scenery.Sky(c, 600, 600, (0, Rgba.Hex("#4FA3D9")), (0.7f, Rgba.Hex("#BFE3F2")), (1, Rgba.Hex("#EAF6F8")));
