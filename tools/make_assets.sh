@@ -78,7 +78,7 @@ expected=(
   "wallpaper pictures/wallpapers 450x800" "wallpaper_night pictures/wallpapers 450x800" "wallpaper_dawn pictures/wallpapers 450x800"
   "thumb_mira_dance pictures/thumbnails 360x640" "thumb_noor_meteor pictures/thumbnails 360x640"
   "spy_background_tessa pictures/spy 450x800"
-  "post_mira_bakery pictures/posts 600x600" "post_noor_stars pictures/posts 600x600" "post_noor_jupiter_moons pictures/posts 600x600" "post_elin_summit pictures/posts 600x600"
+  "post_mira_bakery pictures/posts 600x600" "post_noor_stars pictures/posts 600x600" "post_noor_kite pictures/posts 600x600" "post_elin_summit pictures/posts 600x600"
   "post_mira_spicy_chili pictures/posts 600x600" "post_noor_spicy_redmoon pictures/posts 600x600"
   "video_mira_dance videos video" "video_noor_meteor videos video"
   "sfx_notification sounds/ui ui" "sfx_spy_notification sounds/ui ui" "sfx_receive_text sounds/ui ui" "sfx_send_text sounds/ui ui"

@@ -36,7 +36,7 @@ PICTURES = {
     "chat_mira_croissant", "chat_mira_kitchen_dawn", "chat_mira_starter_jar",
     "chat_noor_comet_cat", "chat_noor_telescope", "chat_elin_trail",
     "chat_player_selfie", "chat_spy_rehearsal", "chat_elin_ridge_panorama", "chat_elin_night_camp", "thumb_mira_dance", "thumb_noor_meteor", "spy_background_tessa",
-    "post_mira_bakery", "post_mira_spicy_chili", "post_noor_stars", "post_noor_jupiter_moons", "post_noor_spicy_redmoon", "post_elin_summit",
+    "post_mira_bakery", "post_mira_spicy_chili", "post_noor_stars", "post_noor_kite", "post_noor_spicy_redmoon", "post_elin_summit",
     "wallpaper", "wallpaper_dawn", "wallpaper_night",
 }
 VIDEOS = {"video_mira_dance", "video_noor_meteor"}

@@ -668,7 +668,7 @@ def chapter_3():
         "Een van de sterrenbeelden van mijn oma. Ik heb er jaren geleden de lijntjes op getekend. Zij noemde het de Vlieger.",
         "Une des constellations de ma grand-mère. J’ai tracé les lignes dessus il y a des années. Elle l’appelait le Cerf-volant.",
         "Una de las constelaciones de mi abuela. Le dibujé las líneas hace años. Ella la llamaba la Cometa."),
-        picture="post_noor_stars")
+        picture="post_noor_kite")
     g.msg("noor", L(
         "The diamond is the kite and the zigzag is its string. Real astronomers see two unrelated things there. Real astronomers are wrong.",
         "ひし形が凧で、ジグザグが糸。本物の天文学者は、関係ない二つの星座だって言う。本物の天文学者が間違ってる。",

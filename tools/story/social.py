@@ -51,7 +51,7 @@ POSTS = {
         "Jupiter en zijn vier manen, live vanaf mijn balkon. Comet was niet onder de indruk.",
         "Jupiter et ses quatre lunes, en direct de mon balcon. Comet n’a pas été impressionné.",
         "Júpiter y sus cuatro lunas, en directo desde mi balcón. A Comet no le impresionó."),
-        "post_noor_jupiter_moons", comments=[
+        "post_noor_stars", comments=[
             comment("Tessa", "Is that a planet or a smudge on the lens?"),
             comment("Noor", "@Tessa a planet. Probably."),
         ]),

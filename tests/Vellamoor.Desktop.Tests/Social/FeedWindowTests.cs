@@ -62,7 +62,7 @@ public class FeedWindowTests : IClassFixture<VirtualDisplay>
         Assert.Contains(output, l => l.StartsWith("liked-record ", StringComparison.Ordinal) && l.Length > "liked-record -".Length);
         Assert.Equal("liked-record -", output.Last(l => l.StartsWith("liked-record ", StringComparison.Ordinal)));
         var page = output.Single(l => l.StartsWith("page Noor", StringComparison.Ordinal));
-        Assert.Contains("post_noor_jupiter_moons", page);
+        Assert.Contains("post_noor_stars", page);
         Assert.Equal("page hidden", output.Last(l => l.StartsWith("page ", StringComparison.Ordinal)));
 
         var filled = Screenshot.Load(GameProcess.Shot(shots[0]));

@@ -34,8 +34,10 @@ public static class Catalogue
         new("thumb_mira_dance", "thumbnails", Videos.Width, Videos.Height, c => Videos.MiraDance(c, Videos.DanceThumbnailFrame / (float)Videos.Fps)),
         new("thumb_noor_meteor", "thumbnails", Videos.Width, Videos.Height, c => Videos.NoorMeteor(c, Videos.MeteorThumbnailFrame / (float)Videos.Fps)),
         new("post_mira_bakery", "posts", 600, 600, Posts.MiraBakery),
-        new("post_noor_stars", "posts", 600, 600, Posts.NoorStars),
-        new("post_noor_jupiter_moons", "posts", 600, 600, Posts.NoorJupiter),
+        // Her Jupiter post keeps its first picture name, which saved feeds and galleries hold; the
+        // kite constellation, drawn for it at first, is the photo of her third chapter now.
+        new("post_noor_stars", "posts", 600, 600, Posts.NoorJupiter),
+        new("post_noor_kite", "posts", 600, 600, Posts.NoorStars),
         new("post_elin_summit", "posts", 600, 600, Posts.ElinSummit),
         new("post_mira_spicy_chili", "posts", 600, 600, Posts.MiraSpicyChili),
         new("post_noor_spicy_redmoon", "posts", 600, 600, Posts.NoorSpicyRedMoon),
