@@ -94,7 +94,8 @@ public partial class GameManager
             return false;
         }
 
-        texts.SelectLocale(locale);
+        // The content language is set before the interface's locale, whose listeners (the names
+        // on tabs and conversation rows) read it.
         var firstWord = locale.DisplayName.Split(' ')[0];
         if (Enum.TryParse<LanguageId>(firstWord, ignoreCase: false, out var language)
             && Enum.IsDefined(language)
@@ -111,6 +112,7 @@ public partial class GameManager
             }
         }
 
+        texts.SelectLocale(locale);
         return true;
     }
 

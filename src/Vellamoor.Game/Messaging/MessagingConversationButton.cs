@@ -12,8 +12,7 @@ public class MessagingConversationButton : Behaviour
     private DatingAppCharacterSO? _storyCharacter;
     private bool _hasResponseWaiting;
     private bool _wired;
-    private Engine.Localization.Locale? _shownLocale;
-    private bool _nameShown;
+    private Engine.Localization.InterfaceLocalization? _languages;
 
     public ProfileIcon? Icon { get; set; }
 
@@ -39,7 +38,6 @@ public class MessagingConversationButton : Behaviour
                 icon.Character = value;
             }
 
-            _nameShown = false;
             RefreshName();
         }
     }
@@ -89,30 +87,23 @@ public class MessagingConversationButton : Behaviour
         }
     }
 
-    protected override void OnFirstFrame() => Wire();
-
     // The rows stand through a change of the content language (a reset only empties the
-    // conversations), so the name is polled and written again when the language has changed.
-    protected override void OnFrame() => RefreshName();
+    // conversations), so the name is written again when the language changes.
+    protected override void OnFirstFrame()
+    {
+        Wire();
+        _languages = Content.StoryServices.Find(Scene)?.InterfaceTexts;
+        _languages?.LocaleChanged.Add(OnLocaleChanged);
+        RefreshName();
+    }
+
+    protected override void OnDestroyed() => _languages?.LocaleChanged.Remove(OnLocaleChanged);
+
+    private void OnLocaleChanged(Engine.Localization.Locale locale) => RefreshName();
 
     private void RefreshName()
     {
-        if (_character is null)
-        {
-            return;
-        }
-
-        // The content language changes only together with the interface language, and the
-        // interface's locale is read without allocating, which a per-frame poll must not do.
-        var locale = Content.StoryServices.Find(Scene)?.InterfaceTexts?.SelectedLocale;
-        if (_nameShown && ReferenceEquals(locale, _shownLocale))
-        {
-            return;
-        }
-
-        _nameShown = true;
-        _shownLocale = locale;
-        if (NameLabel is { IsAlive: true } name)
+        if (_character is not null && NameLabel is { IsAlive: true } name)
         {
             name.Text = _character.GetName();
         }

@@ -9,8 +9,7 @@ public sealed class CharacterTab : Behaviour
 {
     private DatingAppCharacterSO? _assignedCharacter;
     private int _shownCount = -1;
-    private Engine.Localization.Locale? _shownLocale;
-    private bool _nameShown;
+    private Engine.Localization.InterfaceLocalization? _languages;
     private Messaging.MessagingCanvas? _messaging;
 
     public Label? CharacterNameText { get; set; }
@@ -60,7 +59,6 @@ public sealed class CharacterTab : Behaviour
     {
         _assignedCharacter = character;
         _messaging = null;
-        _nameShown = false;
         RefreshName();
 
         if (CharacterImage is { IsAlive: true } image)
@@ -72,30 +70,26 @@ public sealed class CharacterTab : Behaviour
         RefreshCount();
     }
 
-    // The name and the markers are polled like the rest of the interface, while the tab shows;
-    // the labels are written only on a change.
-    protected override void OnFrame()
+    // The markers are polled like the rest of the interface, while the tab shows; the label is
+    // written only on a change.
+    protected override void OnFrame() => RefreshCount();
+
+    // The language can change while the tabs stand (the settings switch it without rebuilding
+    // them), so the tab follows it.
+    protected override void OnFirstFrame()
     {
+        _languages = Content.StoryServices.Find(Scene)?.InterfaceTexts;
+        _languages?.LocaleChanged.Add(OnLocaleChanged);
         RefreshName();
-        RefreshCount();
     }
 
-    /// <summary>
-    /// Shows her name in the selected content language. The language can change while the tabs
-    /// stand (the settings switch it without rebuilding them), so the tab follows it.
-    /// </summary>
+    protected override void OnDestroyed() => _languages?.LocaleChanged.Remove(OnLocaleChanged);
+
+    private void OnLocaleChanged(Engine.Localization.Locale locale) => RefreshName();
+
+    /// <summary>Shows her name in the selected content language.</summary>
     public void RefreshName()
     {
-        // The content language changes only together with the interface language, and the
-        // interface's locale is read without allocating, which a per-frame poll must not do.
-        var locale = Content.StoryServices.Find(Scene)?.InterfaceTexts?.SelectedLocale;
-        if (_nameShown && ReferenceEquals(locale, _shownLocale))
-        {
-            return;
-        }
-
-        _nameShown = true;
-        _shownLocale = locale;
         if (CharacterNameText is { IsAlive: true } name)
         {
             name.Text = _assignedCharacter?.Character?.GetName() ?? "";
